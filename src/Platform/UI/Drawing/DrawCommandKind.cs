@@ -1,0 +1,12 @@
+namespace Platform.UI.Drawing;
+
+public enum DrawCommandKind
+{
+    FillRect,
+    Outline,
+    Texture,
+    TextRun,
+    Triangles,
+    PushClip,
+    PopClip,
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Platform.UI.EventSystems;
+
+internal enum InputEventKind
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    Scroll,
+    KeyDown,
+    KeyUp,
+    Text,
+}
+
+/// <summary>One injected input event, waiting for the next frame start.</summary>
+internal readonly record struct InputEvent(
+    InputEventKind Kind,
+    Vector2 Position = default,
+    Vector2 Delta = default,
+    PointerButton Button = PointerButton.Left,
+    Key Key = Key.None,
+    KeyModifiers Modifiers = KeyModifiers.None,
+    string? Text = null);
