@@ -1,0 +1,9 @@
+using Platform.UI;
+
+namespace App.Shell;
+
+/// <summary>An event carrying a colour.</summary>
+[Serializable]
+public class ColorEvent : ScreenEvent<Color>
+{
+}

@@ -1,0 +1,7 @@
+namespace App.Shell;
+
+/// <summary>An event carrying a text.</summary>
+[Serializable]
+public class StringEvent : ScreenEvent<string>
+{
+}

@@ -1,0 +1,7 @@
+namespace App.Shell;
+
+/// <summary>An event carrying a float value.</summary>
+[Serializable]
+public class ValueEvent : ScreenEvent<float>
+{
+}
