@@ -1,0 +1,7 @@
+namespace App.Scenarios;
+
+/// <summary>Base of the behaviour contexts that cards carry.</summary>
+[Serializable]
+public abstract class Context
+{
+}

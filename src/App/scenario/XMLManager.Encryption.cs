@@ -1,0 +1,34 @@
+using System.Xml;
+using System.Xml.Serialization;
+using App.Shell;
+
+namespace App.Scenarios;
+
+public static partial class XMLManager
+{
+    // The optional encryption keeps the root element (and its attributes) and replaces its content by the cipher text.
+    private static void WriteEncrypted(XmlSerializer serializer, object item, Stream stream)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        using (var writer = document.CreateNavigator()!.AppendChild())
+        {
+            serializer.Serialize(writer, item);
+        }
+        var root = document.DocumentElement!;
+        root.InnerText = HashManager.Encrypt(root.InnerXml);
+        using var output = XmlWriter.Create(stream, WriterSettings);
+        document.Save(output);
+    }
+
+    private static XmlReader DecryptedReader(Stream stream)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        using (var reader = XmlReader.Create(stream, ReaderSettings))
+        {
+            document.Load(reader);
+        }
+        var root = document.DocumentElement ?? throw new XmlException("The document has no root element.");
+        root.InnerXml = HashManager.Decrypt(root.InnerText);
+        return new XmlNodeReader(document);
+    }
+}
