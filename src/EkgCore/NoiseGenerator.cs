@@ -1,0 +1,89 @@
+using EKGCore.Leads;
+using EKGCore.Parameters;
+
+namespace EKGCore;
+
+/// <summary>
+/// One-dimensional value noise per lead (Part 1.106): a table of 256 random values per
+/// <see cref="LeadInfo"/>, filled once from the <c>Nseed</c> generator and read with a smoothstep blend.
+/// </summary>
+internal sealed class NoiseGenerator
+{
+    private readonly Dictionary<LeadInfo, double[]> leads = new(ReferenceEqualityComparer.Instance);
+    private readonly int max_vertices;
+    private readonly Nseed seed;
+
+    public NoiseGenerator(Nseed seed, EKGLayout layout)
+    {
+        max_vertices = 256;
+        Scale = 1;
+        Amplitude = 1;
+        this.seed = seed;
+        NewNoise(layout);
+    }
+
+    public double Scale { get; }
+
+    public double Amplitude { get; }
+
+    internal IReadOnlyDictionary<LeadInfo, double[]> Tables => leads;
+
+    public void SetLeads(EKGLayout layout)
+    {
+        leads.Clear();
+        foreach (var row in layout.Leads)
+        {
+            foreach (var lead in row)
+            {
+                var table = new double[max_vertices];
+                leads.Add(lead, table);
+                lead.NoiseTable = table;
+            }
+        }
+    }
+
+    public void NewNoise(EKGLayout layout)
+    {
+        SetLeads(layout);
+        foreach (var table in leads.Values)
+        {
+            for (int i = 0; i < max_vertices; i++)
+            {
+                table[i] = seed.RandomValue - 0.5;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lead's noise at position <paramref name="x"/>; the table repeats every 255 positions.
+    /// Negative positions wrap the same way; a position that is not a finite number gives 0.
+    /// </summary>
+    public double GetVal(double x, LeadInfo leadName)
+    {
+        var table = leadName.NoiseTable ?? leads[leadName];
+        double p = Scale * x;
+        if (!double.IsFinite(p))
+        {
+            return 0;
+        }
+
+        int period = max_vertices - 1;
+        double wrapped = p % period;
+        if (wrapped < 0)
+        {
+            wrapped += period;
+        }
+
+        double whole = Math.Floor(wrapped);
+        double f = wrapped - whole;
+        int idx = (int)whole;
+        if (idx >= period)
+        {
+            idx = 0;
+        }
+
+        int next = (idx + 1) % period;
+        double s = f * f * (3 - 2 * f);
+        return Amplitude * ((1 - s) * table[idx] + s * table[next]);
+    }
+}
