@@ -1,0 +1,9 @@
+namespace Platform.Net;
+
+public enum NetworkManagerMode
+{
+    Offline,
+    ServerOnly,
+    ClientOnly,
+    Host,
+}
