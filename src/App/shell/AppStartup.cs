@@ -1,0 +1,79 @@
+using Platform.Rendering;
+using Platform.Runtime;
+using Platform.Services;
+using Platform.UI;
+
+namespace App.Shell;
+
+/// <summary>Start-up: data folder and preferences, the window (or none), the screens, then the frame loop.</summary>
+public static class AppStartup
+{
+    public const string WindowTitle = "Instructor station";
+    public const string PreferencesFileName = "Preferences.txt";
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 800;
+
+    /// <summary>Runs the program; the result is the process exit code.</summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.ShowHelp)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!DataFolders.TrySetUp(options, errors)) return 1;
+
+        IWindowHost host;
+        if (options.Headless)
+        {
+            host = new NullWindowHost();
+        }
+        else if (DisplayProbe.FindProblem() is string problem)
+        {
+            errors.WriteLine($"No display found: {problem}. Start the program from a desktop session, " +
+                "under a virtual display (xvfb-run), or without a window (--headless --frames N).");
+            return 3;
+        }
+        else
+        {
+            host = new RaylibWindowHost { TargetFps = options.ScreenshotPath is null ? 60 : 0 };
+        }
+
+        try
+        {
+            using (host)
+            {
+                host.Open(WindowTitle, WindowWidth, WindowHeight);
+                var engine = new Engine();
+                var ui = UiSystem.For(engine);
+                ui.TextMeasurer = host.TextMeasurer;
+                ui.ScreenSize = host.Size;
+                AppScreens.Register(engine);
+                engine.Screens.Load((int)AppSceneName.InstructorView);
+                new WindowLoop(engine, host).Run(options.Frames, options.ScreenshotPath);
+            }
+        }
+        catch (IOException ex) when (options.ScreenshotPath is not null)
+        {
+            errors.WriteLine($"The screenshot failed: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            SavePreferences();
+        }
+        return 0;
+    }
+
+    private static void SavePreferences()
+    {
+        try
+        {
+            Preferences.Shared.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The preferences could not be saved: {ex.Message}");
+        }
+    }
+}

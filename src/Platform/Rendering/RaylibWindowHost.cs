@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+using Platform.UI.Text;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// A resizable desktop window drawn with raylib. Call <see cref="DisplayProbe.FindProblem"/> before
+/// <see cref="Open"/>: without a reachable display the native layer ends the process.
+/// </summary>
+public sealed partial class RaylibWindowHost : IWindowHost
+{
+    private RaylibFonts? _fonts;
+    private RaylibTextures? _textures;
+    private bool _open;
+
+    /// <summary>Frames per second to pace the loop at; 0 runs unpaced.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool CloseRequested => _open && Raylib.WindowShouldClose();
+
+    public Vector2 Size => _open ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
+
+    public ITextMeasurer TextMeasurer => _fonts ?? throw new InvalidOperationException("The window is not open.");
+
+    public void Open(string title, int width, int height)
+    {
+        if (_open) throw new InvalidOperationException("The window is already open.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        _open = true;
+        Raylib.SetWindowMinSize(640, 400);
+        // Escape belongs to the UI (it cancels dialogs), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        _fonts = new RaylibFonts();
+        _textures = new RaylibTextures();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        _fonts = null;
+        _textures = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,66 @@
+#!/usr/bin/env bash
+# Runs the whole test suite: the window tests under a virtual X display, everything else directly.
+# Ends with one line "N passed, N failed"; exits non-zero when a test or the build failed.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+results="${TEST_RESULTS_DIR:-$PWD/TestResults}"
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core)
+status=0
+
+install_missing_packages() {
+    command -v dpkg >/dev/null 2>&1 || return 0
+    local missing=()
+    for p in "${packages[@]}"; do
+        dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+    done
+    [ ${#missing[@]} -eq 0 ] && return 0
+    local sudo=""
+    if [ "$(id -u)" -ne 0 ]; then
+        if command -v sudo >/dev/null 2>&1 && sudo -n true 2>/dev/null; then
+            sudo="sudo"
+        else
+            echo "test.sh: missing packages ${missing[*]} and no root or sudo to install them" >&2
+            return 0
+        fi
+    fi
+    echo "test.sh: installing ${missing[*]}"
+    $sudo apt-get update -qq && DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null \
+        || echo "test.sh: could not install ${missing[*]}" >&2
+}
+
+# Sums one attribute of the <Counters .../> element over every trx file.
+sum_counter() {
+    local total=0 n
+    for f in "$results"/*.trx "$results"/window/*.trx; do
+        [ -f "$f" ] || continue
+        n=$(grep -o "<Counters [^>]*" "$f" | sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" | head -n 1)
+        total=$((total + ${n:-0}))
+    done
+    echo "$total"
+}
+
+install_missing_packages
+rm -rf "$results"
+mkdir -p "$results/window"
+
+if dotnet restore Simulator.slnx && dotnet build Simulator.slnx --no-restore; then
+    dotnet test Simulator.slnx --no-build --filter "Category!=Window" \
+        --logger trx --results-directory "$results" || status=1
+    if command -v xvfb-run >/dev/null 2>&1; then
+        xvfb-run -a -s "-screen 0 1280x800x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
+            --logger trx --results-directory "$results/window" || status=1
+    else
+        echo "test.sh: xvfb-run is missing; the window tests could not run" >&2
+        status=1
+    fi
+else
+    echo "test.sh: the build failed" >&2
+    status=1
+fi
+
+passed=$(sum_counter passed)
+failed=$(sum_counter failed)
+[ "$failed" -gt 0 ] && status=1
+echo "$passed passed, $failed failed"
+exit $status
