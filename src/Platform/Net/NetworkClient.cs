@@ -121,10 +121,14 @@ public sealed partial class NetworkClient
 
     internal void EnqueueFromServer(ReadOnlySpan<byte> frame) => _fromServer.Enqueue(frame.ToArray());
 
-    internal void RaiseHostConnected()
+    /// <summary>Connects the host's own client to its server: the server reports the connection, then this client.</summary>
+    public void ConnectHost()
     {
+        if (_hostServer is null) throw new InvalidOperationException("Only the host's own client connects this way.");
+        if (active) return;
         active = true;
         isConnected = true;
+        _hostServer.ConnectLocalClient(this);
         Raise(Connected, "connect");
     }
 

@@ -17,8 +17,10 @@ public partial class NetworkManager
         if (mode != NetworkManagerMode.Offline) return;
         if (!StartServerCore()) return;
         mode = NetworkManagerMode.Host;
-        client = server!.StartLocalClient();
+        client = server!.CreateLocalClient();
+        client.Connected += HandleClientConnected;
         client.Disconnected += HandleClientDisconnected;
+        client.ConnectHost();
         Poll();
     }
 

@@ -4,18 +4,23 @@ namespace Platform.Net;
 
 public sealed partial class NetworkServer
 {
-    /// <summary>Starts the host's own client on this server; its frames never leave the process but are still copied as bytes.</summary>
-    public NetworkClient StartLocalClient()
+    /// <summary>
+    /// Makes the host's own client of this server; it connects with <see cref="NetworkClient.ConnectHost"/>. Its
+    /// frames never leave the process but are still copied as bytes.
+    /// </summary>
+    public NetworkClient CreateLocalClient()
     {
         if (!active) throw new InvalidOperationException("The server is not active.");
-        if (localClient is not null) return localClient;
+        return localClient ??= new NetworkClient(this);
+    }
+
+    internal void ConnectLocalClient(NetworkClient client)
+    {
+        if (client != localClient || localConnection is not null) return;
         localConnection = new NetworkConnection(this, LocalConnectionId, "localhost", isLocal: true);
-        localClient = new NetworkClient(this);
         _connections.Add(LocalConnectionId, localConnection);
         foreach (var identity in _spawned.Values) identity.Client = localClient;
         Report(Connected, localConnection, "connect");
-        localClient.RaiseHostConnected();
-        return localClient;
     }
 
     /// <summary>Closes a connection at once: reported as disconnected now, later frames from it are ignored.</summary>
