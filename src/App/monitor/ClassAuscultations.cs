@@ -7,18 +7,18 @@ namespace App.Monitor;
 [XmlRoot("Auscultations")]
 public class ClassAuscultations
 {
-    [XmlElement(Order = 1)] public string? PointA { get; set; }
-    [XmlElement(Order = 2)] public string? PointB { get; set; }
-    [XmlElement(Order = 3)] public string? PointC { get; set; }
-    [XmlElement(Order = 4)] public string? PointD { get; set; }
-    [XmlElement(Order = 5)] public string? PointE { get; set; }
-    [XmlElement(Order = 6)] public string? PointF { get; set; }
-    [XmlElement(Order = 7)] public string? PointG { get; set; }
-    [XmlElement(Order = 8)] public string? PointH { get; set; }
-    [XmlElement(Order = 9)] public string? PointI { get; set; }
-    [XmlElement(Order = 10)] public string? PointJ { get; set; }
-    [XmlElement(Order = 11)] public string? PointK { get; set; }
-    [XmlElement(Order = 12)] public string? PointL { get; set; }
+    public string? PointA { get; set; }
+    public string? PointB { get; set; }
+    public string? PointC { get; set; }
+    public string? PointD { get; set; }
+    public string? PointE { get; set; }
+    public string? PointF { get; set; }
+    public string? PointG { get; set; }
+    public string? PointH { get; set; }
+    public string? PointI { get; set; }
+    public string? PointJ { get; set; }
+    public string? PointK { get; set; }
+    public string? PointL { get; set; }
 
     public ClassAuscultations()
     {

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Xml.Serialization;
 
 namespace EKG;
@@ -16,17 +17,16 @@ public partial struct EKGDefinition
     [XmlAttribute("Name")]
     public string? Name;
 
-    [XmlElement("Description", Order = 1)]
+    [XmlElement("Description")]
     public string? Description;
 
-    [XmlElement("Category", Order = 2)]
+    [XmlElement("Category")]
     public string? Category;
 
     [XmlAttribute("Difficulty")]
     public double Difficulty;
 
-    [XmlArray("Properties", Order = 3)]
-    [XmlArrayItem("EKGPropertyDefinition")]
+    [XmlIgnore]
     public List<EKGPropertyDefinition>? Props;
 
     public EKGDefinition(string? name)
@@ -36,5 +36,18 @@ public partial struct EKGDefinition
         Category = "";
         Difficulty = 0;
         Props = new List<EKGPropertyDefinition>();
+    }
+
+    /// <summary>
+    /// The XML form of <see cref="Props"/>. The serialiser would create an empty list for a missing "Properties"
+    /// element; going through an array keeps a missing element an absent list.
+    /// </summary>
+    [XmlArray("Properties")]
+    [XmlArrayItem("EKGPropertyDefinition")]
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public EKGPropertyDefinition[]? PropertiesXml
+    {
+        readonly get => Props?.ToArray();
+        set => Props = value is null ? null : new List<EKGPropertyDefinition>(value);
     }
 }

@@ -10,14 +10,14 @@ public class ClassScenario
     [XmlAttribute("name")]
     public string? name = "";
 
-    [XmlElement("Descript", Order = 1)]
+    [XmlElement("Descript")]
     public string? description;
 
     /// <summary>The name of the scenario's task list.</summary>
-    [XmlElement("TaskList", Order = 2)]
+    [XmlElement("TaskList")]
     public string? taskList;
 
-    [XmlArray("Patients", Order = 3)]
+    [XmlArray("Patients")]
     [XmlArrayItem("Patient")]
     public List<ClassStateContainer> patients = new();
 

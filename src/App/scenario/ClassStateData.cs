@@ -25,97 +25,97 @@ public partial class ClassStateData
     [XmlAttribute("Name")]
     public string? Name;
 
-    [XmlElement("Description", Order = 1)]
+    [XmlElement("Description")]
     public string? description;
 
     /// <summary>The branch point whose branch holds this state; the empty GUID means the main phase.</summary>
-    [XmlElement("parentId", Order = 2)]
+    [XmlElement("parentId")]
     public Guid parentId = Guid.Empty;
 
     /// <summary>Older name link to the branch: the branch point's Name, or that name followed by "_Branch".</summary>
-    [XmlElement("Parent", Order = 3)]
+    [XmlElement("Parent")]
     public string? Parent;
 
-    [XmlElement("Position", Order = 4)]
+    [XmlElement("Position")]
     public int Position;
 
-    [XmlElement("BranchPoint", Order = 5)]
+    [XmlElement("BranchPoint")]
     public bool BranchPoint;
 
-    [XmlElement("HeartSound", Order = 6)]
+    [XmlElement("HeartSound")]
     public string? HeartSound = "none";
 
-    [XmlElement("LungSound", Order = 7)]
+    [XmlElement("LungSound")]
     public string? LungSound = "none";
 
-    [XmlElement("Skin", Order = 8)]
+    [XmlElement("Skin")]
     public string? Skin = "normal";
 
-    [XmlElement("EyesOverlay", Order = 9)]
+    [XmlElement("EyesOverlay")]
     public string? EyesOverlay;
 
-    [XmlElement("cardiacRhythm", Order = 10)]
+    [XmlElement("cardiacRhythm")]
     public string? cardiacRhythm;
 
-    [XmlElement("respiratoryWaverform", Order = 11)]
+    [XmlElement("respiratoryWaverform")]
     public string? respiratoryWaverform = "NORMAL RESP";
 
-    [XmlElement("lungPressureWaveform", Order = 12)]
+    [XmlElement("lungPressureWaveform")]
     public string? lungPressureWaveform = "None";
 
-    [XmlElement("ventAlarm", Order = 13)]
+    [XmlElement("ventAlarm")]
     public string? ventAlarm = "None";
 
-    [XmlElement("PPLAT", Order = 14)]
+    [XmlElement("PPLAT")]
     public float PPLAT;
 
-    [XmlElement("MAP", Order = 15)]
+    [XmlElement("MAP")]
     public float MAP;
 
-    [XmlElement("spo2Amp", Order = 16)]
+    [XmlElement("spo2Amp")]
     public int spo2Amp = 100;
 
-    [XmlElement("HR", Order = 17)]
+    [XmlElement("HR")]
     public float HR = 65;
 
-    [XmlElement("RR", Order = 18)]
+    [XmlElement("RR")]
     public float RR = 15;
 
-    [XmlElement("ETCo2", Order = 19)]
+    [XmlElement("ETCo2")]
     public float ETCo2 = 30;
 
-    [XmlElement("SaO2", Order = 20)]
+    [XmlElement("SaO2")]
     public float SaO2 = 100;
 
-    [XmlElement("dBP", Order = 21)]
+    [XmlElement("dBP")]
     public float dBP = 80;
 
-    [XmlElement("sBP", Order = 22)]
+    [XmlElement("sBP")]
     public float sBP = 120;
 
-    [XmlElement("Temp", Order = 23)]
+    [XmlElement("Temp")]
     public float temp = 98;
 
     /// <summary>The next state's id as text; empty or none means no timed transition.</summary>
-    [XmlElement("TransitionTo", Order = 24)]
+    [XmlElement("TransitionTo")]
     public string? transitionToId;
 
     /// <summary>Older link to the next state by its Name; read only by the upgrade of older files.</summary>
-    [XmlElement("transitionState", Order = 25)]
+    [XmlElement("transitionState")]
     public string? transitionState;
 
-    [XmlElement("transitionTime", Order = 26)]
+    [XmlElement("transitionTime")]
     public float transitionTime;
 
-    [XmlElement("transitionEnterTime", Order = 27)]
+    [XmlElement("transitionEnterTime")]
     public float transitionEnterTime = 5;
 
-    [XmlElement("transitionExitTime", Order = 28)]
+    [XmlElement("transitionExitTime")]
     public float transitionExitTime = 5;
 
-    [XmlElement("auscultations", Order = 29)]
+    [XmlElement("auscultations")]
     public ClassAuscultations? auscultations;
 
-    [XmlElement("ekgDefinition", Order = 30)]
+    [XmlElement("ekgDefinition")]
     public EKGDefinition ekgDefinition;
 }
