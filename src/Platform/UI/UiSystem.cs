@@ -60,19 +60,10 @@ public sealed partial class UiSystem
 
     private void OnFrameEnded()
     {
+        StepFades();
         RunLayout();
         _back.Clear();
         BuildDrawList(_back);
         (_front, _back) = (_back, _front);
-    }
-
-    /// <summary>Runs the layout pass over every canvas.</summary>
-    public void RunLayout()
-    {
-    }
-
-    /// <summary>Appends the draw commands of every canvas to <paramref name="list"/>.</summary>
-    public void BuildDrawList(DrawList list)
-    {
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class EventSystem
         _held.Add(key);
         _downThisFrame.Add(key);
         modifiers = mods;
+        ExecuteEvents.Execute<IKeyDownHandler>(currentSelectedGameObject, new KeyEventData(this, key, mods), (h, d) => h.OnKeyDown((KeyEventData)d));
     }
 
     private void HandleKeyUp(Key key)
@@ -48,9 +49,6 @@ public sealed partial class EventSystem
     {
         _typed.Append(text);
         inputString = _typed.ToString();
-    }
-
-    private void UpdateSelected()
-    {
+        ExecuteEvents.Execute<ITextInputHandler>(currentSelectedGameObject, new TextInputEventData(this, text), (h, d) => h.OnTextInput((TextInputEventData)d));
     }
 }

@@ -11,7 +11,13 @@ public sealed partial class EventSystem
     private readonly List<InputEvent> _queue = new();
     private readonly List<InputEvent> _dispatching = new();
 
-    internal EventSystem(UiSystem ui) => Ui = ui;
+    internal EventSystem(UiSystem ui)
+    {
+        Ui = ui;
+        _pointers = new[] { Pointer(PointerButton.Left), Pointer(PointerButton.Right), Pointer(PointerButton.Middle) };
+    }
+
+    private PointerEventData Pointer(PointerButton button) => new(this) { button = button };
 
     /// <summary>The event system of the current engine.</summary>
     public static EventSystem current => UiSystem.Current.EventSystem;
@@ -54,7 +60,6 @@ public sealed partial class EventSystem
         _dispatching.AddRange(_queue);
         _queue.Clear();
         foreach (var e in _dispatching) Dispatch(e);
-        UpdateSelected();
     }
 
     private void Dispatch(in InputEvent e)

@@ -1,0 +1,7 @@
+namespace Platform.UI.EventSystems;
+
+/// <summary>The button of a drag came up.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

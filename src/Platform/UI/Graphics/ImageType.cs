@@ -1,0 +1,7 @@
+namespace Platform.UI.Graphics;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,60 @@
+using Platform.Runtime;
+
+namespace Platform.UI.Layout;
+
+/// <summary>Reads the combined layout sizes of an object from all its enabled <see cref="ILayoutElement"/>s.</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) => axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
+
+    public static float GetMinWidth(RectTransform rect) => Get(rect, e => e.minWidth, 0);
+
+    public static float GetMinHeight(RectTransform rect) => Get(rect, e => e.minHeight, 0);
+
+    /// <summary>The preferred width, never below the minimum width.</summary>
+    public static float GetPreferredWidth(RectTransform rect) => Math.Max(GetMinWidth(rect), Get(rect, e => e.preferredWidth, 0));
+
+    public static float GetPreferredHeight(RectTransform rect) => Math.Max(GetMinHeight(rect), Get(rect, e => e.preferredHeight, 0));
+
+    public static float GetFlexibleWidth(RectTransform rect) => Get(rect, e => e.flexibleWidth, 0);
+
+    public static float GetFlexibleHeight(RectTransform rect) => Get(rect, e => e.flexibleHeight, 0);
+
+    /// <summary>True when a component of the object asks to be left out of layout groups.</summary>
+    public static bool IsIgnored(RectTransform rect)
+    {
+        foreach (var c in rect.gameObject.Components)
+        {
+            if (c is ILayoutIgnorer { ignoreLayout: true } && c is Behaviour { enabled: true } && !c.IsDestroyed) return true;
+        }
+        return false;
+    }
+
+    private static float Get(RectTransform rect, Func<ILayoutElement, float> property, float fallback)
+    {
+        float result = fallback;
+        int bestPriority = int.MinValue;
+        foreach (var c in rect.gameObject.Components)
+        {
+            if (c is not ILayoutElement element || c.IsDestroyed) continue;
+            if (c is Behaviour { enabled: false }) continue;
+            float value = property(element);
+            if (value < 0) continue;
+            int priority = element.layoutPriority;
+            if (priority > bestPriority)
+            {
+                result = value;
+                bestPriority = priority;
+            }
+            else if (priority == bestPriority && value > result)
+            {
+                result = value;
+            }
+        }
+        return result;
+    }
+}
