@@ -66,6 +66,10 @@ public sealed partial class NetworkClient
             Debug.LogError($"Dropped a malformed frame from the server and disconnected: {ex.Message}");
             Disconnect();
         }
+        catch (Exception ex)
+        {
+            Debug.LogError($"Handling a frame from the server failed: {ex}");
+        }
     }
 
     private NetworkIdentity Find(uint netId)

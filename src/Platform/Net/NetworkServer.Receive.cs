@@ -36,6 +36,11 @@ public sealed partial class NetworkServer
             Debug.LogWarning($"Dropped a malformed frame from {conn} and closed it: {ex.Message}");
             Disconnect(conn);
         }
+        catch (Exception ex)
+        {
+            // Our own failure while handling a well-formed frame: the sender is not to blame.
+            Debug.LogError($"Handling a frame from {conn} failed: {ex}");
+        }
     }
 
     private void HandleAddPlayer(NetworkConnection conn)
