@@ -1,0 +1,71 @@
+using System.Globalization;
+using App.Shell;
+using Platform.Serialization;
+
+namespace App.Assessment;
+
+/// <summary>
+/// Exports one saved result as a CSV file in the persistent data folder: the student header, then one five-column
+/// block per patient with pass or fail, completion time and comment for every task.
+/// </summary>
+public static class StudentCsvWriter
+{
+    private const string CompletionEventType = "TaskCompletion";
+    private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
+
+    /// <summary>Writes the CSV file of <paramref name="sResult"/>; its full path, or the empty text when no file exists afterwards.</summary>
+    public static string CreateStudentCsv(StudentResult sResult)
+    {
+        ArgumentNullException.ThrowIfNull(sResult);
+        var details = sResult.details ?? new StudentDetails();
+        var csv = new StudentCsv
+        {
+            fName = details.firstName + " " + details.lastName,
+            sId = details.sId,
+            organization = details.Organization,
+            dateofExam = details.timeOfExam,
+            taskResults = sResult.taskResults ?? new List<ExamTask>(),
+        };
+        foreach (var patient in sResult.patientsTaskResults ?? new List<PatientResults>())
+        {
+            csv.allPatientStats.Add(new PatientStats(patient?.patientName, patient?.tasksComplete));
+        }
+
+        foreach (var stats in csv.allPatientStats)
+        {
+            foreach (var note in sResult.notes ?? new List<Note>())
+            {
+                if (note is null)
+                {
+                    continue;
+                }
+
+                if (note.eventType == TaskCommentNote.EventType)
+                {
+                    if (TaskCommentNote.CommentFor(note, stats.patientName, csv.taskResults) is string comment)
+                    {
+                        stats.taskComments[note.taskIndex] = comment;
+                    }
+                }
+                else if (note.eventType == CompletionEventType)
+                {
+                    stats.taskCompletionTime[note.taskIndex] = note.timeOfEvent.ToString("hhmm", Culture) + " Hrs";
+                }
+            }
+        }
+
+        string path = ConstructCsvFile(csv);
+        return File.Exists(path) ? path : "";
+    }
+
+    /// <summary>Writes the file of <paramref name="csvFile"/> under a new name and returns its path.</summary>
+    public static string ConstructCsvFile(StudentCsv csvFile)
+    {
+        ArgumentNullException.ThrowIfNull(csvFile);
+        string stamp = AssessmentClock.LocalNow.ToString("MM-dd-yyyy_HH-mm-ss-tt", Culture);
+        string name = PlainFileName.From(csvFile.fName) + "_" + stamp + "_" + HashManager.PasswordGenerator(4, false) + ".csv";
+        string path = SafePath.Combine(FileStruct.PersistentDataPath, name);
+        AtomicFile.WriteAllText(path, StudentCsvRows.Build(csvFile), new System.Text.UTF8Encoding(false));
+        return path;
+    }
+}
