@@ -44,7 +44,14 @@ public sealed class TestPlayer : NetworkBehaviour
         set => SetSyncVar(ref _label, value, 2);
     }
 
-    private void OnValueChanged(uint old, uint @new) => ValueHooks.Add((old, @new));
+    /// <summary>When set, the value hook writes this value again from inside itself.</summary>
+    public uint? SetAgainInHook;
+
+    private void OnValueChanged(uint old, uint @new)
+    {
+        ValueHooks.Add((old, @new));
+        if (SetAgainInHook is { } again) value = again;
+    }
 
     public void CmdSetValue(int v)
     {

@@ -54,13 +54,6 @@ public sealed partial class LanTransport : Transport
         _client?.PollEvents();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        _client?.Stop(false);
-        _client = null;
-    }
-
     private static IPAddress ParseAddress(string text) =>
         IPAddress.TryParse(text, out var address) ? address : throw new FormatException($"\"{text}\" is not an IP address.");
 

@@ -56,18 +56,18 @@ public sealed partial class RelayTransport
     public override void ClientDisconnect()
     {
         if (_roomToJoin is null) return;
-        CloseRelay(sendDisconnect: true, report: false);
+        CloseRelay(sendDisconnect: true);
     }
 
     public override void ClientAbort()
     {
         if (_roomToJoin is null) return;
-        CloseRelay(sendDisconnect: false, report: false);
+        CloseRelay(sendDisconnect: false);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        CloseRelay(sendDisconnect: true, report: false);
+        CloseRelay(sendDisconnect: true);
     }
 }

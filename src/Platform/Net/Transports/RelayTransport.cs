@@ -59,7 +59,7 @@ public sealed partial class RelayTransport : Transport
         _relayPeer = relay.Connect(RelayAddress, RelayPort, RelayKey);
     }
 
-    public void DisconnectFromRelay() => CloseRelay(sendDisconnect: true, report: false);
+    public void DisconnectFromRelay() => CloseRelay(sendDisconnect: true);
 
     public override void Poll() => _relay?.PollEvents();
 
@@ -75,14 +75,14 @@ public sealed partial class RelayTransport : Transport
     {
         bool wasHosting = _hostWanted;
         bool wasJoined = _clientConnected || _roomToJoin is not null;
-        CloseRelay(sendDisconnect: false, report: false);
+        CloseRelay(sendDisconnect: false);
         if (wasHosting) ServerId = "";
         Debug.LogWarning("The connection to the relay was lost.");
         if (wasJoined) OnClientDisconnected?.Invoke();
         RelayDisconnected?.Invoke();
     }
 
-    private void CloseRelay(bool sendDisconnect, bool report)
+    private void CloseRelay(bool sendDisconnect)
     {
         var relay = _relay;
         _relay = null;
@@ -94,7 +94,6 @@ public sealed partial class RelayTransport : Transport
         var peers = _peers.Keys.ToList();
         _peers.Clear();
         relay?.Stop(sendDisconnect);
-        if (report) RelayDisconnected?.Invoke();
         foreach (int id in peers) OnServerDisconnected?.Invoke(id);
     }
 
