@@ -10,7 +10,7 @@ public partial class NetworkScenarioManager : Singleton<NetworkScenarioManager>
     /// <summary>The session's run state; any value may be written at any time.</summary>
     public NetworkState networkState
     {
-        get => _currentState;
-        set => _currentState = value;
+        get => ReadRunState();
+        set => WriteRunState(value);
     }
 }

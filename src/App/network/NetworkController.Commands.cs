@@ -1,0 +1,49 @@
+using App.Scenarios;
+
+namespace App.Network;
+
+// The senders of the devices' commands. The tablet never sends them; devices (and test devices) do, on their
+// own player object.
+public partial class NetworkController
+{
+    public void CmdSendAnchorData(SharedSession anchorData) => Send(CmdSendAnchorDataId, w => w.Write(anchorData));
+    public void CmdUpdatePatient(StateContainer patient) => Send(CmdUpdatePatientId, w => w.Write(patient));
+
+    public void CmdPlayClinicalState(Guid patientId, StateData data) => Send(CmdPlayClinicalStateId, w =>
+    {
+        w.WriteGuid(patientId);
+        w.Write(data);
+    });
+
+    public void CmdClientDevice(DeviceType deviceType) => Send(CmdClientDeviceId, w => w.Write(deviceType));
+    public void CmdGetInitialPatientTreatments() => Send(CmdGetInitialPatientTreatmentsId, null);
+
+    public void CmdAddDevice(uint deviceTypeId, string? deviceId, string? ipAddress) => Send(CmdAddDeviceId, w =>
+    {
+        w.WriteUInt(deviceTypeId);
+        w.WriteString(deviceId);
+        w.WriteString(ipAddress);
+    });
+
+    public void CmdRemoteConnected() => Send(CmdRemoteConnectedId, null);
+
+    public void CmdResponseTrigger(Guid patientId, string? response) => Send(CmdResponseTriggerId, w =>
+    {
+        w.WriteGuid(patientId);
+        w.WriteString(response);
+    });
+
+    public void CmdResponseSetup() => Send(CmdResponseSetupId, null);
+    public void CmdUpdatePlayerId(string? playerId) => Send(CmdUpdatePlayerIdId, w => w.WriteString(playerId));
+    public void CmdPlayingClip(string? clipDetails) => Send(CmdPlayingClipId, w => w.WriteString(clipDetails));
+    public void CmdSetTreatment(string? treatmentName) => Send(CmdSetTreatmentId, w => w.WriteString(treatmentName));
+
+    public void CmdAddNote(string? type, string? note) => Send(CmdAddNoteId, w =>
+    {
+        w.WriteString(type);
+        w.WriteString(note);
+    });
+
+    public void CmdGetInactiveAccessoriesForPatient(Guid patientId) => Send(CmdGetInactiveAccessoriesForPatientId, w => w.WriteGuid(patientId));
+    public void CmdSendVentParameters(string? ventMsg) => Send(CmdSendVentParametersId, w => w.WriteString(ventMsg));
+}

@@ -1,0 +1,77 @@
+using App.Scenarios;
+
+namespace App.Network;
+
+public partial class NetworkScenarioManager
+{
+    private const int DefaultMaxPatients = 4;
+    private const int Hololens1MaxPatients = 2;
+
+    private Scenario _currentScenario;
+
+    /// <summary>Local copy of the session's patients by patient id.</summary>
+    public EventDictionary<Guid, StateContainer> Patients { get; } = new();
+
+    /// <summary>Local copy of each patient's active clinical state by patient id.</summary>
+    public EventDictionary<Guid, StateData> PatientActiveState { get; } = new();
+
+    /// <summary>The names of each patient's active treatments; tablet only, nobody follows its reports.</summary>
+    public EventDictionary<Guid, HashSet<string>> PatientActiveTreatments { get; } = new();
+
+    // Each patient's previous active state; kept for the life of the hub, across scenarios.
+    private readonly Dictionary<Guid, StateData> _oldPatientStateData = new();
+
+    private int _maxPatientAllowed = DefaultMaxPatients;
+    private string _voicePlayerId = "";
+    private CancellationTokenSource _cts = new();
+    private readonly HashSet<NetworkController> clients = new();
+    private bool _started;
+
+    /// <summary>The attached host controller; none while the tablet does not host.</summary>
+    public NetworkController? host { get; private set; }
+
+    /// <summary>The tablet's own controller, set by that controller when it starts.</summary>
+    public NetworkController? local { get; set; }
+
+    public int MaxPatientAllowed => _maxPatientAllowed;
+
+    /// <summary>A patient's active state was added (New), replaced (Assigned) or removed (Deleted, with the removed state).</summary>
+    public static event Action<ActionType, Guid, StateData>? OnPatientStateChanged;
+
+    /// <summary>A patient was added (New), replaced (Modified) or removed (Deleted).</summary>
+    public static event Action<ActionType, Guid>? OnPatientChanged;
+
+    /// <summary>A different scenario is about to be set up; the hub still holds the old session.</summary>
+    public static event Action? OnScenarioChanged;
+
+    public static event Action<Guid, string>? OnTreatmentAdded;
+    public static event Action<Guid, string>? OnTreatmentRemoved;
+    public static event Action<DeviceType>? OnDeviceConnected;
+    public static event Action<DeviceType>? OnDeviceDisconnected;
+
+    /// <summary>A copy of the running scenario; every field none when nothing runs.</summary>
+    public Scenario GetCurrentScenario() => _currentScenario;
+
+    /// <summary>Every live controller on the tablet, its own and one per connected device.</summary>
+    public HashSet<NetworkController> Clients() => clients;
+
+    /// <summary>The voice-chat player id a device last reported; a new value is sent to every device.</summary>
+    public string VoicePlayerId
+    {
+        get => _voicePlayerId;
+        set
+        {
+            if (_voicePlayerId == value) return;
+            _voicePlayerId = value;
+            if (local is not null && !local.IsDestroyed) local.RpcSetPlayerId(value);
+        }
+    }
+
+    private NetworkState ReadRunState() => host is not null ? (NetworkState)host.networkStateID : _currentState;
+
+    private void WriteRunState(NetworkState value)
+    {
+        if (host is not null) host.networkStateID = (uint)value;
+        _currentState = value;
+    }
+}
