@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform.Runtime;
+using Platform.UI.Controls;
 using Platform.UI.Drawing;
 using Platform.UI.EventSystems;
 using Platform.UI.Text;
@@ -52,6 +53,9 @@ public sealed partial class UiSystem
 
     /// <summary>Changes whenever the measurer is replaced, so cached text layouts can tell they are stale.</summary>
     public int MeasurerVersion { get; private set; }
+
+    /// <summary>Where input fields copy to and paste from; in memory unless the window layer supplies another.</summary>
+    public IClipboard Clipboard { get; set; } = new InMemoryClipboard();
 
     /// <summary>The draw list built at the end of the last frame.</summary>
     public DrawList LastDrawList => _front;

@@ -68,6 +68,7 @@ public sealed partial class EventSystem
         data.delta = Vector2.Zero;
         data.dragging = false;
         data.eligibleForClick = true;
+        data.useDragThreshold = true;
         data.pressPosition = position;
         data.pointerPressRaycast = _hoverHit;
         var current = _hoverTarget;
@@ -109,7 +110,7 @@ public sealed partial class EventSystem
     private void ProcessDrag(PointerEventData data)
     {
         if (data.pointerDrag is null || data.pointerDrag.IsDestroyed) return;
-        if (!data.dragging && Vector2.Distance(data.position, data.pressPosition) >= pixelDragThreshold)
+        if (!data.dragging && (!data.useDragThreshold || Vector2.Distance(data.position, data.pressPosition) >= pixelDragThreshold))
         {
             ExecuteEvents.Execute<IBeginDragHandler>(data.pointerDrag, data, (h, d) => h.OnBeginDrag((PointerEventData)d));
             data.dragging = true;

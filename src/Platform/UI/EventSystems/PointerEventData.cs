@@ -31,6 +31,9 @@ public sealed class PointerEventData : BaseEventData
 
     public bool dragging { get; internal set; }
 
+    /// <summary>Cleared by a handler that wants drag events from the first movement (a slider handle).</summary>
+    public bool useDragThreshold { get; set; } = true;
+
     /// <summary>Still a click candidate: no drag by another object has taken the press.</summary>
     public bool eligibleForClick { get; set; }
 

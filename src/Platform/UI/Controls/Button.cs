@@ -1,0 +1,15 @@
+using Platform.UI.EventSystems;
+
+namespace Platform.UI.Controls;
+
+/// <summary>Raises <see cref="onClick"/> when clicked with the primary button while it can be used.</summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent onClick { get; } = new();
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.button != PointerButton.Left || !IsActive() || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

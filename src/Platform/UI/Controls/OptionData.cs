@@ -1,0 +1,20 @@
+namespace Platform.UI.Controls;
+
+/// <summary>One choice of a dropdown: its text, an optional image (texture key) and any object the caller attaches.</summary>
+public class OptionData
+{
+    public OptionData()
+    {
+    }
+
+    public OptionData(string text, string? image = null, object? data = null)
+    {
+        this.text = text;
+        this.image = image;
+        this.data = data;
+    }
+
+    public string text { get; set; } = "";
+    public string? image { get; set; }
+    public object? data { get; set; }
+}

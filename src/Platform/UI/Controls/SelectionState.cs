@@ -1,0 +1,16 @@
+namespace Platform.UI.Controls;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
+
+public enum Transition
+{
+    None,
+    ColorTint,
+}
