@@ -83,4 +83,28 @@ public class LanDiscoveryTests : IDisposable
         var client = session.StartClient(new LanTransport { ClientBindAddress = "127.0.0.11" }, _found[0].ConnectAddress);
         session.StepUntil(() => client.client?.localPlayer is not null, maxFrames: 2000, sleepMs: 2);
     }
+
+    [Fact]
+    public void The_discovery_component_reports_hosts_on_the_main_loop()
+    {
+        using var session = new NetSession();
+        var hostSide = new Platform.Runtime.SceneObject(session.Engine, "HostDiscovery").AddComponent<NetworkDiscovery>();
+        hostSide.Discovery.BindAddress = "127.0.0.1";
+        hostSide.Discovery.Port = 0;
+        hostSide.AdvertiseServer(7000);
+        var deviceSide = new Platform.Runtime.SceneObject(session.Engine, "DeviceDiscovery").AddComponent<NetworkDiscovery>();
+        deviceSide.Discovery.ClientBindAddress = "127.0.0.12";
+        deviceSide.Discovery.RequestAddress = "127.0.0.1";
+        deviceSide.Discovery.Port = hostSide.Discovery.LocalPort;
+        var found = new List<(DiscoveredServer Server, int Thread)>();
+        deviceSide.ServerFound += s => found.Add((s, Environment.CurrentManagedThreadId));
+        deviceSide.StartDiscovery();
+
+        session.StepUntil(() => found.Count > 0, maxFrames: 2000, sleepMs: 2);
+        Assert.Equal(7000, found[0].Server.SessionPort);
+        Assert.Equal(Environment.CurrentManagedThreadId, found[0].Thread);
+        session.Engine.Destroy(hostSide.gameObject);
+        session.Engine.Destroy(deviceSide.gameObject);
+        Assert.False(deviceSide.isDiscovering);
+    }
 }

@@ -50,12 +50,8 @@ public sealed partial class NetworkReader
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
     public Guid ReadGuid() => new(Take(16));
 
-    public bool ReadBool()
-    {
-        byte b = Take(1)[0];
-        if (b > 1) throw new MalformedFrameException($"A bool byte of {b}.");
-        return b == 1;
-    }
+    /// <summary>Any byte but 0 reads as true, as other writers of the format may use them.</summary>
+    public bool ReadBool() => Take(1)[0] != 0;
 
     /// <summary>The next <paramref name="count"/> bytes, without copying; valid until the frame is released.</summary>
     public ReadOnlySpan<byte> ReadBytes(int count) => Take(count);
