@@ -1,3 +1,5 @@
+using Platform.Runtime;
+
 namespace Platform.UI.Kit;
 
 /// <summary>
@@ -34,6 +36,20 @@ public abstract class KitDialog
 
     internal DialogManager? Manager { get; set; }
 
+    /// <summary>The dialog's root object: a full-screen scrim holding the panel; none until the kit builds it.</summary>
+    public SceneObject? View { get; internal set; }
+
+    /// <summary>Puts the dialog on screen, above every open dialog.</summary>
+    public void Show()
+    {
+        if (IsOpen || Manager is null) return;
+        IsOpen = true;
+        Manager.Add(this);
+        if (View is null || !View.Exists()) return;
+        View.SetActive(true);
+        View.SetAsLastSibling();
+    }
+
     protected void SetButtons(string? affirmativeText, Action? affirmative, string? dismissiveText, Action? dismissive)
     {
         AffirmativeText = affirmativeText ?? "";
@@ -66,10 +82,9 @@ public abstract class KitDialog
         if (!IsOpen) return;
         IsOpen = false;
         Manager?.Remove(this);
+        if (View is not null && View.Exists()) View.Engine.Destroy(View);
         Closed?.Invoke(this);
     }
-
-    internal void MarkOpen() => IsOpen = true;
 
     protected virtual void OnAffirmative(Action? callback) => callback?.Invoke();
 }

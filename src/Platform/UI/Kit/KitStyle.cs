@@ -1,0 +1,24 @@
+namespace Platform.UI.Kit;
+
+/// <summary>The kit's look: sizes in canvas units and colours.</summary>
+internal static class KitStyle
+{
+    public const int CanvasSortingOrder = 30000;
+    public const float DialogWidth = 480f;
+    public const float Padding = 24f;
+    public const float TitleSize = 20f;
+    public const float BodySize = 16f;
+    public const float ButtonHeight = 36f;
+    public const float ButtonWidth = 96f;
+    public const float IconSize = 32f;
+    public const float FieldHeight = 40f;
+    public const float ProgressBarHeight = 4f;
+
+    public static readonly Color Scrim = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color Surface = Color.white;
+    public static readonly Color TitleColor = new(0.13f, 0.13f, 0.13f);
+    public static readonly Color BodyColor = new(0.38f, 0.38f, 0.38f);
+    public static readonly Color Accent = new(0.13f, 0.59f, 0.95f);
+    public static readonly Color FieldLine = new(0.74f, 0.74f, 0.74f);
+    public static readonly Color AccentTrack = new(0.73f, 0.87f, 0.98f);
+}
