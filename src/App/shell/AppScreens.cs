@@ -7,13 +7,9 @@ public static class AppScreens
 {
     public static void Register(Engine engine)
     {
-        foreach (var screen in Enum.GetValues<AppSceneName>())
-        {
-            engine.Screens.Register(new ScreenDefinition(screen.ToString(), e => Build(e, screen)));
-        }
-    }
-
-    private static void Build(Engine engine, AppSceneName screen)
-    {
+        engine.Screens.Register(new ScreenDefinition(nameof(AppSceneName.InstructorView), e => InstructorViewScreenBuilder.Build(e)));
+        engine.Screens.Register(new ScreenDefinition(nameof(AppSceneName.LogView), e => LogViewScreenBuilder.Build(e)));
+        engine.Screens.Register(new ScreenDefinition(nameof(AppSceneName.EditorialView), e => EditorialViewScreenBuilder.Build(e)));
+        engine.Screens.Register(new ScreenDefinition(nameof(AppSceneName.AboutView), e => AboutViewScreenBuilder.Build(e)));
     }
 }

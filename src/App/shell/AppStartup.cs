@@ -13,6 +13,9 @@ public static class AppStartup
     public const int WindowWidth = 1280;
     public const int WindowHeight = 800;
 
+    /// <summary>Simulated seconds per frame when a frame count is given, so those runs come out the same every time.</summary>
+    public const double FixedFrameStep = 1.0 / 30;
+
     /// <summary>Runs the program; the result is the process exit code.</summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
@@ -44,13 +47,14 @@ public static class AppStartup
             using (host)
             {
                 host.Open(WindowTitle, WindowWidth, WindowHeight);
-                var engine = new Engine();
+                bool counted = options.Frames is not null;
+                var engine = counted ? new Engine(new ManualClock()) : new Engine();
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
                 AppScreens.Register(engine);
                 engine.Screens.Load((int)AppSceneName.InstructorView);
-                new WindowLoop(engine, host).Run(options.Frames, options.ScreenshotPath);
+                new WindowLoop(engine, host, counted ? FixedFrameStep : null).Run(options.Frames, options.ScreenshotPath);
             }
         }
         catch (IOException ex) when (options.ScreenshotPath is not null)

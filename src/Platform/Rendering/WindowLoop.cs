@@ -11,12 +11,20 @@ public sealed class WindowLoop
 {
     private readonly Engine _engine;
     private readonly IWindowHost _host;
+    private readonly double? _fixedStep;
     private string? _lastFault;
 
-    public WindowLoop(Engine engine, IWindowHost host)
+    /// <param name="fixedStep">
+    /// Seconds each frame advances the engine's <see cref="ManualClock"/> by, for runs that must come out the
+    /// same each time (screenshots, headless runs); none follows the engine's own clock.
+    /// </param>
+    public WindowLoop(Engine engine, IWindowHost host, double? fixedStep = null)
     {
+        if (fixedStep is not null && (engine.Clock is not ManualClock || !(fixedStep > 0)))
+            throw new ArgumentException("A fixed step needs a positive step and an engine on a ManualClock.", nameof(fixedStep));
         _engine = engine;
         _host = host;
+        _fixedStep = fixedStep;
     }
 
     public int FramesRun { get; private set; }
@@ -41,7 +49,11 @@ public sealed class WindowLoop
     {
         ui.ScreenSize = _host.Size;
         Guard("input", () => _host.PollInput(ui.EventSystem));
-        Guard("frame", () => _engine.Step());
+        Guard("frame", () =>
+        {
+            if (_fixedStep is double step) _engine.Step(step);
+            else _engine.Step();
+        });
         if (screenshotPath is not null)
         {
             // A failed screenshot must reach the caller; it is the point of the run.

@@ -1,0 +1,23 @@
+using Platform.UI;
+
+namespace App.Shell;
+
+/// <summary>The colours and sizes of the screen frame.</summary>
+public static class AppTheme
+{
+    /// <summary>A teal mid-tone: the selected tab's white and the others' dark grey both read on it.</summary>
+    public static readonly Color AppBar = new Color32(33, 150, 158);
+    public static readonly Color AppBarText = Color.white;
+    public static readonly Color Background = new Color32(236, 239, 241);
+    public static readonly Color Surface = new Color32(255, 255, 255);
+    public static readonly Color SurfaceLine = new Color32(214, 219, 223);
+    public static readonly Color MutedText = new Color32(144, 152, 158);
+    public static readonly Color BodyText = new Color32(52, 58, 64);
+    public static readonly Color Scrim = new Color(0f, 0f, 0f, 0.35f);
+
+    public const float AppBarHeight = 48;
+    public const float TabWidth = 112;
+    public const float TabsLeft = 56;
+    public const float DrawerWidth = 280;
+    public const float DrawerRowHeight = 48;
+}
