@@ -70,7 +70,7 @@ public sealed partial class InputField
             if (c == '\n' && !multiLine) continue;
             if (char.IsControl(c) && c != '\n') continue;
             if (_characterLimit > 0 && kept.Length + accepted.Length >= _characterLimit) break;
-            string candidate = kept.Insert(at + accepted.Length, accepted.ToString());
+            string candidate = kept.Insert(at, accepted.ToString());
             if (!IsValidChar(candidate, at + accepted.Length, c)) continue;
             accepted.Append(c);
         }

@@ -48,7 +48,8 @@ public sealed partial class ScrollRect : MonoBehaviour, IInitializePotentialDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerButton.Left || !isActiveAndEnabled || content is null) return;
-        _dragStartPointer = ToParentLocal(eventData.position);
+        // From the press, so the content does not lag behind by the drag threshold.
+        _dragStartPointer = ToParentLocal(eventData.pressPosition);
         _dragStartContent = content.anchoredPosition;
         _dragging = true;
     }
