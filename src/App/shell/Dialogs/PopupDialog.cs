@@ -20,8 +20,9 @@ public class PopupDialog : MonoBehaviour
     /// <summary>The pending answer callback; it receives an object holding the boolean answer.</summary>
     public Action<object>? callback { get; set; }
 
-    /// <summary>The registered popup, or none.</summary>
-    public static PopupDialog? Instances => _instances.Exists() ? _instances : null;
+    /// <summary>The registered popup, or none (also when it belongs to an engine that is no longer current).</summary>
+    public static PopupDialog? Instances =>
+        _instances.Exists() && Engine.HasCurrent && ReferenceEquals(_instances!.Engine, Engine.Current) ? _instances : null;
 
     protected override void Awake()
     {
