@@ -48,24 +48,33 @@ public partial class NetworkManager
         StopClient();
     }
 
+    /// <summary>Stops the server; in host mode the host's own client goes with it.</summary>
     public void StopServer()
     {
         var s = server;
         if (s is null) return;
         s.Stop();
         server = null;
-        if (mode == NetworkManagerMode.ServerOnly || mode == NetworkManagerMode.Host) mode = client is null ? NetworkManagerMode.Offline : mode;
+        if (client is { isHost: true }) ReleaseClient();
+        mode = client is null ? NetworkManagerMode.Offline : NetworkManagerMode.ClientOnly;
     }
 
+    /// <summary>Stops the client; a host keeps serving the devices without its own client.</summary>
     public void StopClient()
     {
         var c = client;
         if (c is null) return;
         c.Disconnect();
-        c.Connected -= HandleClientConnected;
-        c.Disconnected -= HandleClientDisconnected;
+        ReleaseClient();
+        mode = server is null ? NetworkManagerMode.Offline : NetworkManagerMode.ServerOnly;
+    }
+
+    private void ReleaseClient()
+    {
+        if (client is null) return;
+        client.Connected -= HandleClientConnected;
+        client.Disconnected -= HandleClientDisconnected;
         client = null;
-        mode = NetworkManagerMode.Offline;
     }
 
     private bool StartServerCore()
@@ -105,7 +114,7 @@ public partial class NetworkManager
         OnClientDisconnect();
         if (mode == NetworkManagerMode.ClientOnly)
         {
-            client = null;
+            ReleaseClient();
             mode = NetworkManagerMode.Offline;
         }
     }
