@@ -24,11 +24,15 @@ public static class RichTextParser
             if (text[i] == '<')
             {
                 int close = text.IndexOf('>', i + 1);
-                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), open))
+                if (close > i)
                 {
+                    // The text so far keeps the format it had before this tag.
                     Flush();
-                    i = close + 1;
-                    continue;
+                    if (TryApplyTag(text.AsSpan(i + 1, close - i - 1), open))
+                    {
+                        i = close + 1;
+                        continue;
+                    }
                 }
             }
             if (current.Length == 0) currentStart = i;
