@@ -191,11 +191,25 @@ public sealed partial class NrbfWriter
             case NrbfPrimitiveType.UInt64: _out.Write((ulong)value); break;
             case NrbfPrimitiveType.TimeSpan: _out.Write(((TimeSpan)value).Ticks); break;
             case NrbfPrimitiveType.DateTime:
-                var dt = (DateTime)value;
-                _out.Write((ulong)dt.Ticks | ((ulong)dt.Kind << 62));
+                _out.Write(RawDateTime((DateTime)value));
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive type that a value can carry.");
         }
+    }
+
+    /// <summary>
+    /// The 64 bits of a date as .NET Framework writes them: ticks, and the kind in the top two bits, where 3 marks
+    /// the daylight-saving instance of a local time that the end of daylight saving time repeats.
+    /// </summary>
+    private static ulong RawDateTime(DateTime value)
+    {
+        ulong kind = (ulong)value.Kind;
+        if (value.Kind == DateTimeKind.Local && TimeZoneInfo.Local.IsAmbiguousTime(value) && value.IsDaylightSavingTime())
+        {
+            kind = 3;
+        }
+
+        return (ulong)value.Ticks | (kind << 62);
     }
 }
