@@ -125,6 +125,7 @@ public class NoiseTests
 
         generator.CurrentProperties.RateProp.Value = 0;
         generator.CurrentProperties.PSuccessProp.Value = 1;
+        generator.CurrentProperties.PvSuccessProp.Value = 1;
 
         Assert.All(generator.GetVoltages(2000, 1)[0], v => Assert.Equal(0, v));
     }

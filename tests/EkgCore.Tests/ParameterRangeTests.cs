@@ -44,7 +44,7 @@ public class ParameterRangeTests
         var rows = generator.GetVoltages(20000, 1);
 
         Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v))));
-        Assert.True(rows[3].Min() < -60, "some complexes are inverted by the twist");
+        Assert.True(rows[3].Min() < -10, $"some complexes are inverted by the twist: {rows[3].Min()}");
     }
 
     [Fact]

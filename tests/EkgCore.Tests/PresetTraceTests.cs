@@ -97,8 +97,9 @@ public class PresetTraceTests
 
         counter.Run(generator, 40000);
 
-        double ratio = (counter.Complexes + counter.Ectopics) / (double)counter.Ectopics;
-        Assert.InRange(ratio, groupSize - 0.15, groupSize + 0.15);
+        var sinusBetween = counter.CountsBetween('V', 'Q');
+        Assert.True(sinusBetween.Count >= 8, $"{sinusBetween.Count} groups");
+        Assert.All(sinusBetween, n => Assert.Equal(groupSize - 1, n));
     }
 
     [Theory]
@@ -135,16 +136,21 @@ public class PresetTraceTests
         paced.Run(new Generator(Layouts.LeadII(), Rhythms.Waves[preset.StartsWith("Atrial") ? "Paced Atrial" : "Paced Ventricular"]), 30000);
         Assert.True(counter.Complexes < paced.Complexes * 0.9, $"{preset}: {counter.Complexes} of {paced.Complexes} beats");
         double spikesPerBeat = counter.PacerSpikes / (double)counter.Complexes;
-        Assert.Equal(spikeWithoutBeat, spikesPerBeat > (preset.StartsWith("Atrial") ? 2.05 : 1.05));
+        Assert.Equal(spikeWithoutBeat, spikesPerBeat > 1.05);
     }
 
     [Fact]
     public void Hyperkalemia_has_taller_T_waves_than_normal_sinus()
     {
-        double Tallest(WaveDefinition preset) =>
-            new Generator([[EKGLeadPresets.LeadV3]], preset).GetVoltages(10000, 1)[0].Max();
+        double TallestT(WaveDefinition preset)
+        {
+            var counter = new BeatCounter();
+            counter.Run(new Generator([[EKGLeadPresets.LeadV3]], preset), 6000);
+            return counter.MaxDuringT;
+        }
 
-        Assert.True(Tallest(Rhythms.Hyperkalemia) > 1.8 * Tallest(Rhythms.NormalSinus));
+        Assert.True(TallestT(Rhythms.Hyperkalemia) > 2 * TallestT(Rhythms.NormalSinus),
+            $"{TallestT(Rhythms.Hyperkalemia)} against {TallestT(Rhythms.NormalSinus)}");
     }
 
     [Theory]

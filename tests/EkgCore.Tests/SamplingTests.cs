@@ -137,7 +137,7 @@ public class SamplingTests
 
     [Theory]
     [InlineData("Normal Sinus", 1234, 2766, 1)]
-    [InlineData("Atrial Fibrillation", 3001, 4999, 2)]
+    [InlineData("Atrial Fibrillation", 3002, 4998, 2)]
     [InlineData("Normal Sinus with Multifocal PVCs", 5000, 5000, 1)]
     [InlineData("Torsades De Pointes", 777, 2223, 0.5)]
     public void Two_requests_equal_one_request_of_their_summed_length(string preset, double first, double second, double interval)
