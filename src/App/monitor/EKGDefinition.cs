@@ -39,15 +39,14 @@ public partial struct EKGDefinition
     }
 
     /// <summary>
-    /// The XML form of <see cref="Props"/>. The serialiser would create an empty list for a missing "Properties"
-    /// element; going through an array keeps a missing element an absent list.
+    /// The XML form of <see cref="Props"/> (the element "Properties"); a missing element leaves the list absent.
+    /// Reading gives the model the list that was read.
     /// </summary>
-    [XmlArray("Properties")]
-    [XmlArrayItem("EKGPropertyDefinition")]
+    [XmlElement("Properties")]
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public EKGPropertyDefinition[]? PropertiesXml
+    public EKGPropertyList? PropertiesXml
     {
-        readonly get => Props?.ToArray();
-        set => Props = value is null ? null : new List<EKGPropertyDefinition>(value);
+        readonly get => Props is null ? null : new EKGPropertyList(Props);
+        set => Props = value?.Items;
     }
 }

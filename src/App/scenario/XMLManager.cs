@@ -16,6 +16,7 @@ public static partial class XMLManager
     {
         Indent = true,
         Encoding = new UTF8Encoding(false),
+        CloseOutput = false,
     };
 
     // Files come from outside (typed, synced from headsets, imported): no DTDs, no external resources.
@@ -24,6 +25,9 @@ public static partial class XMLManager
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
         CloseInput = false,
+        // Indentation is the bulk of a large file's nodes; element texts of blanks only read as empty.
+        IgnoreWhitespace = true,
+        IgnoreComments = true,
     };
 
     /// <summary>
@@ -43,8 +47,13 @@ public static partial class XMLManager
                 WriteEncrypted(serializer, item, stream);
                 return;
             }
-            using var writer = XmlWriter.Create(stream, WriterSettings);
-            serializer.Serialize(writer, item);
+            // Not disposed: that would close the temporary file before it is flushed to disk.
+            var buffered = new BufferedStream(stream, 1 << 16);
+            using (var writer = XmlWriter.Create(buffered, WriterSettings))
+            {
+                serializer.Serialize(writer, item);
+            }
+            buffered.Flush();
         });
         FileSyncHandler.AddFileToSync(filePath, operation);
     }
@@ -56,7 +65,7 @@ public static partial class XMLManager
     /// </summary>
     public static T Deserialize<T>(string filePath, bool decryptFile = false)
     {
-        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
         try
         {
             var serializer = SerializerFor(typeof(T));
@@ -74,7 +83,7 @@ public static partial class XMLManager
         }
         catch (FormatException ex)
         {
-            throw new XmlFileException(filePath, "the document could not be decrypted.", ex);
+            throw new XmlFileException(filePath, ex.Message, ex);
         }
         catch (System.Security.Cryptography.CryptographicException ex)
         {

@@ -87,6 +87,27 @@ public class XmlFileFormatTests
     }
 
     [Fact]
+    public void Numbers_are_written_and_read_the_same_under_any_user_culture()
+    {
+        using var root = new TempDataRoot();
+        string path = Path.Combine(FileStruct.GetScenariosPath(), "culture.xml");
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            XMLManager.Serialize(Sample(), path);
+            var back = XMLManager.Deserialize<ClassScenario>(path);
+            Assert.Equal(98.6f, back.patients[0].states[0].temp);
+            Assert.Equal("0+0+100+100+15+98.6+80+120+30", back.patients[0].states[0].ToStateData().GetEmergencyVitals());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+        Assert.Contains("<Temp>98.6</Temp>", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Members_missing_from_a_file_keep_their_defaults_and_unknown_ones_are_skipped()
     {
         using var root = new TempDataRoot();
