@@ -83,7 +83,7 @@ public sealed class SessionLoopbackTests : IDisposable
         var device = _s.Join();
         var other = _s.Join();
 
-        _s.StepUntil(() => device.HostCopy!.networkStateID == (uint)NetworkState.Intermission);
+        _s.StepUntil(() => device.HostCopy!.networkStateID == (uint)NetworkState.Intermission && device.Client.spawned.ContainsKey(other.Own!.netId));
         var hostCopy = device.HostCopy!;
         Assert.Equal(((uint)DeviceType.Controller, true, Guid.Empty), (hostCopy.deviceTypeId, hostCopy.host, hostCopy.activePatientId));
         var otherCopy = device.CopyOf(other.Own!.netId);
