@@ -10,6 +10,7 @@ public sealed class LogHandlerTests : IDisposable
     private readonly Dictionary<Guid, StateData> _active = new();
     private readonly List<Note> _received = new();
     private readonly List<Note> _updated = new();
+    private readonly Func<IEnumerable<KeyValuePair<Guid, StateData>>>? _previousSource = LogHandler.ActiveStates;
 
     public LogHandlerTests()
     {
@@ -23,7 +24,7 @@ public sealed class LogHandlerTests : IDisposable
     {
         LogHandler.OnNoteReceived -= _received.Add;
         LogHandler.OnNoteUpdated -= _updated.Add;
-        LogHandler.ActiveStates = null;
+        LogHandler.ActiveStates = _previousSource;
         LogHandler.ClearNotes();
         _folder.Dispose();
     }

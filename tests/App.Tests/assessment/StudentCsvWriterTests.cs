@@ -62,6 +62,31 @@ public sealed class StudentCsvWriterTests : IDisposable
         Assert.NotEqual(0xEF, File.ReadAllBytes(path)[0]);
     }
 
+    [Fact]
+    public void The_export_file_is_exactly_the_golden_text()
+    {
+        var result = new StudentResult
+        {
+            details = new StudentDetails { firstName = "Ada", lastName = "O'Neil, Jr.", sId = "-7", timeOfExam = ResultSamples.ExamTime },
+            taskResults = [new ExamTask("Say \"go\"", true), new ExamTask("Check", false)],
+            patientsTaskResults = [new PatientResults("Bed 1") { tasksComplete = [true, false] }],
+            notes = [Comment("Bed 1: \"Say \"go\"\" - fast, calm", 0)],
+        };
+
+        string text = File.ReadAllText(StudentCsvWriter.CreateStudentCsv(result));
+
+        Assert.Equal(
+            "Student Name,\"Ada O'Neil, Jr.\"\n" +
+            "Student ID,'-7\n" +
+            "Organization,\n" +
+            "Date of Training,03-14-2026 0309 Hrs\n" +
+            "Bed 1,,,,\n" +
+            "Task,Pass or Fail,Time of Task Completeion,Comments,\n" +
+            "\"Say \"\"go\"\"\",Pass,N/A,\"fast, calm\",\n" +
+            "Check,Fail,N/A,,\n",
+            text);
+    }
+
     [PythonFact]
     public void Python_csv_reader_reads_back_every_cell()
     {

@@ -7,6 +7,7 @@ namespace App.Tests.Assessment;
 public sealed class TestDataFolder : IDisposable
 {
     private readonly string? _previous;
+    private readonly bool _previousEcho = Debug.EchoToConsole;
     private readonly Action<LogLevel, string> _collect;
 
     public TestDataFolder()
@@ -32,6 +33,7 @@ public sealed class TestDataFolder : IDisposable
     {
         Debug.Logged -= _collect;
         FileStruct.PersistentDataPath = _previous!;
+        Debug.EchoToConsole = _previousEcho;
         try
         {
             Directory.Delete(Root, recursive: true);
