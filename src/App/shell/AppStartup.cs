@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Services;
@@ -54,7 +55,11 @@ public static class AppStartup
                 ui.ScreenSize = host.Size;
                 AppScreens.Register(engine);
                 engine.Screens.Load((int)AppSceneName.InstructorView);
-                new WindowLoop(engine, host, counted ? FixedFrameStep : null).Run(options.Frames, options.ScreenshotPath);
+                var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
+                // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
+                using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
+                using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopLoop(loop));
+                loop.Run(options.Frames, options.ScreenshotPath);
             }
         }
         catch (IOException ex) when (options.ScreenshotPath is not null)
@@ -68,6 +73,12 @@ public static class AppStartup
         }
         return 0;
     }
+
+    private static Action<PosixSignalContext> StopLoop(WindowLoop loop) => context =>
+    {
+        context.Cancel = true;
+        loop.Stop();
+    };
 
     private static void SavePreferences()
     {

@@ -13,6 +13,7 @@ public sealed class WindowLoop
     private readonly IWindowHost _host;
     private readonly double? _fixedStep;
     private string? _lastFault;
+    private volatile bool _stopRequested;
 
     /// <param name="fixedStep">
     /// Seconds each frame advances the engine's <see cref="ManualClock"/> by, for runs that must come out the
@@ -29,6 +30,9 @@ public sealed class WindowLoop
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Ends the loop after the frame in progress; safe from any thread (a signal handler, for one).</summary>
+    public void Stop() => _stopRequested = true;
+
     /// <summary>
     /// Runs until the window closes, or for <paramref name="frameLimit"/> frames; with
     /// <paramref name="screenshotPath"/>, the last of those frames is written to that PNG file.
@@ -37,7 +41,7 @@ public sealed class WindowLoop
     {
         var ui = UiSystem.For(_engine);
         ui.TextMeasurer = _host.TextMeasurer;
-        while (!_host.CloseRequested && (frameLimit is null || FramesRun < frameLimit))
+        while (!_stopRequested && !_host.CloseRequested && (frameLimit is null || FramesRun < frameLimit))
         {
             bool last = frameLimit is not null && FramesRun == frameLimit - 1;
             RunFrame(ui, last ? screenshotPath : null);
