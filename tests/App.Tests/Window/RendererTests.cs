@@ -6,37 +6,6 @@ using Platform.UI.Text;
 
 namespace App.Tests.Window;
 
-/// <summary>One real window for the whole class: the native layer opens a single window per process.</summary>
-public sealed class RendererWindow : IDisposable
-{
-    public RendererWindow()
-    {
-        string? problem = DisplayProbe.FindProblem();
-        Assert.True(problem is null, $"The window tests need a display: {problem}");
-        Host = new RaylibWindowHost { TargetFps = 0 };
-        Host.Open("renderer test", 320, 200);
-    }
-
-    public RaylibWindowHost Host { get; }
-
-    public PngImage Capture(DrawList frame)
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
-        try
-        {
-            Host.Render(frame);
-            Host.Render(frame, path);
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
-    public void Dispose() => Host.Dispose();
-}
-
 [Trait("Category", "Window")]
 public class RendererTests : IClassFixture<RendererWindow>
 {
