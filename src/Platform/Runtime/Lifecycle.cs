@@ -73,7 +73,7 @@ public sealed class Lifecycle
     {
         foreach (var b in _behaviours.ToArray())
         {
-            if (b.IsEnabledNow && b.Started && !b.IsDestroyed) Guard(b, b.Update);
+            if (b.IsEnabledNow && b.Started && !b.IsDestroyed && FrameHooks.Of(b).Update) Guard(b, b.Update);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class Lifecycle
     {
         foreach (var b in _behaviours.ToArray())
         {
-            if (b.IsEnabledNow && b.Started && !b.IsDestroyed) Guard(b, b.LateUpdate);
+            if (b.IsEnabledNow && b.Started && !b.IsDestroyed && FrameHooks.Of(b).LateUpdate) Guard(b, b.LateUpdate);
         }
     }
 
