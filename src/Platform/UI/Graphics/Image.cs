@@ -5,7 +5,7 @@ using Platform.UI.Layout;
 namespace Platform.UI.Graphics;
 
 /// <summary>A coloured box, optionally textured, optionally filled only in part.</summary>
-public sealed partial class Image : Graphic, ILayoutElement
+public sealed partial class Image : Graphic, IPassiveLayoutElement
 {
     private static readonly Rect FullUv = new(0, 0, 1, 1);
     private float _fillAmount = 1f;

@@ -3,7 +3,7 @@ using Platform.UI.Text;
 
 namespace Platform.UI.Graphics;
 
-public sealed partial class Text : ILayoutElement
+public sealed partial class Text : IPassiveLayoutElement
 {
     private readonly List<TextSpan> _spans = new();
     private readonly CachedLayout _unwrapped = new();

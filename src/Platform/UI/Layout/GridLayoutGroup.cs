@@ -78,7 +78,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var children = rectChildren;
         int count = children.Count;
         if (count == 0) return;
-        var size = rectTransform.rect.size;
+        var size = CacheOwnRect().size;
         int cellsX, cellsY;
         switch (constraint)
         {

@@ -46,7 +46,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected void SetChildrenAlongAxis(int axis, bool isVertical)
     {
-        float size = axis == 0 ? rectTransform.rect.width : rectTransform.rect.height;
+        var own = CacheOwnRect();
+        float size = axis == 0 ? own.width : own.height;
         bool controlSize = axis == 0 ? childControlWidth : childControlHeight;
         bool forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
         float alignment = GetAlignmentOnAxis(axis);
@@ -102,9 +103,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         }
         if (forceExpand) flexible = Math.Max(flexible, 1);
     }

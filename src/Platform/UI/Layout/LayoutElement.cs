@@ -3,7 +3,7 @@ using Platform.Runtime;
 namespace Platform.UI.Layout;
 
 /// <summary>Overrides the sizes other components report for its object; -1 leaves a size to them.</summary>
-public sealed class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
+public sealed class LayoutElement : Behaviour, IPassiveLayoutElement, ILayoutIgnorer
 {
     public bool ignoreLayout { get; set; }
     public float minWidth { get; set; } = -1;

@@ -13,6 +13,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     private readonly float[] _flexible = new float[2];
     private readonly List<RectTransform> _children = new();
     private RectTransform? _rectTransform;
+    private Rect _ownRect;
 
     public RectOffset padding { get; set; } = new();
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -37,6 +38,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public abstract void SetLayoutHorizontal();
     public abstract void SetLayoutVertical();
 
+    /// <summary>Reads the group's own rectangle once for a pass over its children (start offsets use it).</summary>
+    protected Rect CacheOwnRect() => _ownRect = rectTransform.rect;
+
     protected void SetLayoutInputForAxis(float totalMin, float totalPreferred, float totalFlexible, int axis)
     {
         _totals[axis] = new Vector2(totalMin, totalPreferred);
@@ -55,7 +59,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
         float required = requiredSpaceWithoutPadding + (axis == 0 ? padding.horizontal : padding.vertical);
-        float available = axis == 0 ? rectTransform.rect.width : rectTransform.rect.height;
+        float available = axis == 0 ? _ownRect.width : _ownRect.height;
         float surplus = available - required;
         return (axis == 0 ? padding.left : padding.top) + surplus * GetAlignmentOnAxis(axis);
     }

@@ -23,10 +23,10 @@ public static class LayoutPass
         if (elements.Count == 0 && controllers.Count == 0) return;
 
         // Elements were collected parents first; walking backwards measures every child before its parent.
-        for (int i = elements.Count - 1; i >= 0; i--) Guard(elements[i], ((ILayoutElement)elements[i]).CalculateLayoutInputHorizontal);
-        foreach (var c in controllers) Guard(c, ((ILayoutController)c).SetLayoutHorizontal);
-        for (int i = elements.Count - 1; i >= 0; i--) Guard(elements[i], ((ILayoutElement)elements[i]).CalculateLayoutInputVertical);
-        foreach (var c in controllers) Guard(c, ((ILayoutController)c).SetLayoutVertical);
+        for (int i = elements.Count - 1; i >= 0; i--) Run(elements[i], Phase.MeasureWidth);
+        foreach (var c in controllers) Run(c, Phase.SetWidth);
+        for (int i = elements.Count - 1; i >= 0; i--) Run(elements[i], Phase.MeasureHeight);
+        foreach (var c in controllers) Run(c, Phase.SetHeight);
         elements.Clear();
         controllers.Clear();
     }
@@ -39,7 +39,7 @@ public static class LayoutPass
         {
             var c = components[i];
             if (c.IsDestroyed || c is Behaviour { enabled: false }) continue;
-            if (c is ILayoutElement) elements.Add(c);
+            if (c is ILayoutElement and not IPassiveLayoutElement) elements.Add(c);
             if (c is ILayoutSelfController) controllers.Add(c);
         }
         for (int i = 0; i < components.Count; i++)
@@ -56,11 +56,19 @@ public static class LayoutPass
         }
     }
 
-    private static void Guard(Component c, Action action)
+    private enum Phase { MeasureWidth, SetWidth, MeasureHeight, SetHeight }
+
+    private static void Run(Component c, Phase phase)
     {
         try
         {
-            action();
+            switch (phase)
+            {
+                case Phase.MeasureWidth: ((ILayoutElement)c).CalculateLayoutInputHorizontal(); break;
+                case Phase.SetWidth: ((ILayoutController)c).SetLayoutHorizontal(); break;
+                case Phase.MeasureHeight: ((ILayoutElement)c).CalculateLayoutInputVertical(); break;
+                case Phase.SetHeight: ((ILayoutController)c).SetLayoutVertical(); break;
+            }
         }
         catch (Exception ex)
         {

@@ -24,6 +24,38 @@ public static class LayoutUtility
 
     public static float GetFlexibleHeight(RectTransform rect) => Get(rect, e => e.flexibleHeight, 0);
 
+    /// <summary>Minimum, preferred (never below the minimum) and flexible size along one axis, in one pass over the components.</summary>
+    public static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        min = preferred = flexible = 0;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var components = rect.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not ILayoutElement e || c.IsDestroyed || c is Behaviour { enabled: false }) continue;
+            int priority = e.layoutPriority;
+            Take(axis == 0 ? e.minWidth : e.minHeight, priority, ref min, ref minPriority);
+            Take(axis == 0 ? e.preferredWidth : e.preferredHeight, priority, ref preferred, ref preferredPriority);
+            Take(axis == 0 ? e.flexibleWidth : e.flexibleHeight, priority, ref flexible, ref flexiblePriority);
+        }
+        preferred = Math.Max(min, preferred);
+    }
+
+    private static void Take(float value, int priority, ref float result, ref int bestPriority)
+    {
+        if (value < 0) return;
+        if (priority > bestPriority)
+        {
+            result = value;
+            bestPriority = priority;
+        }
+        else if (priority == bestPriority && value > result)
+        {
+            result = value;
+        }
+    }
+
     /// <summary>True when a component of the object asks to be left out of layout groups.</summary>
     public static bool IsIgnored(RectTransform rect)
     {
