@@ -64,6 +64,8 @@ public sealed record LaunchOptions
     {
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.Headless && o.Frames is null) return "--headless needs --frames N";
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return "--screenshot needs a file name ending in .png";
         return null;
     }
 }

@@ -31,6 +31,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--screenshot", "--frames", "2" }, "--screenshot needs a file")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--headless", "--frames", "2", "--screenshot", "a.png" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "ending in .png")]
     [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
     public void Mistakes_are_refused_with_what_is_wrong(string[] args, string message)
     {
