@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
@@ -19,6 +20,8 @@ public static class AppBarBuilder
     public static Parts Build(RectTransform root, AppSceneName screen, string title, MainPanelController navigation)
     {
         var bar = UiBuild.Panel(root, "AppBar", 0, 0, 1280, AppTheme.AppBarHeight, AppTheme.AppBar).rectTransform;
+        bar.anchorMax = new Vector2(1, 0);
+        bar.sizeDelta = new Vector2(0, AppTheme.AppBarHeight);
         var nav = bar.gameObject.AddComponent<NavButtonHandler>();
 
         var drawerButton = UiBuild.HitButton(bar, "DrawerButton", 0, 0, 48, 48);

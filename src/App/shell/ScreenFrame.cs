@@ -1,5 +1,6 @@
 using Platform.Runtime;
 using Platform.UI;
+using Platform.UI.Graphics;
 
 namespace App.Shell;
 
@@ -38,7 +39,9 @@ public sealed class ScreenFrame
         var root = canvas.rectTransform;
         var navigation = canvasObject.AddComponent<MainPanelController>();
 
-        UiBuild.Panel(root, "Background", 0, 0, 1280, 800, AppTheme.Background);
+        // The design is 1280x800; a window of another shape gets the background and the bar across all of it.
+        var background = UiBuild.Fill(root, "Background").gameObject.AddComponent<Image>();
+        background.color = AppTheme.Background;
         var body = UiBuild.Box(root, "Body", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight);
         var frame = new ScreenFrame(canvas, body, navigation);
 
