@@ -15,8 +15,16 @@ internal static class WaveDefinitionCodec
 
     public static WaveDefinition Decode(byte[] packed)
     {
-        using var gzip = new GZipStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
-        var root = NrbfDecoder.Decode(gzip, leaveOpen: false) as ClassRecord
+        // The decoder reads in small pieces; it runs several times faster on the inflated bytes
+        // than on the gzip stream itself.
+        var stream = new MemoryStream(packed.Length * 8);
+        using (var gzip = new GZipStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress))
+        {
+            gzip.CopyTo(stream);
+        }
+
+        stream.Position = 0;
+        var root = NrbfDecoder.Decode(stream, leaveOpen: false) as ClassRecord
             ?? throw new InvalidDataException("The root of a preset stream is not a class record.");
         Expect(root, WaveDefinitionClass);
         return new WaveDefinition
