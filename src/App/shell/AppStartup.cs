@@ -25,6 +25,7 @@ public static class AppStartup
             output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        DebugConsole.Collect();
         if (!DataFolders.TrySetUp(options, errors)) return 1;
 
         IWindowHost host;

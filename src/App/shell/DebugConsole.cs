@@ -11,15 +11,20 @@ public sealed class DebugConsole : MonoBehaviour
     private const int MaxLines = 14;
     private static readonly ConcurrentQueue<string> Lines = new();
     private static int _version;
+    private static int _collecting;
     private Text? _text;
     private int _shownVersion = -1;
 
-    // One collector for the process, so a console shows what was logged before it opened.
-    static DebugConsole() => Debug.Logged += OnLogged;
+    /// <summary>Starts gathering log lines for every console of the process, so a console shows what came before it opened.</summary>
+    public static void Collect()
+    {
+        if (Interlocked.Exchange(ref _collecting, 1) == 0) Debug.Logged += OnLogged;
+    }
 
     /// <summary>Creates the console, hidden, under <paramref name="parent"/>; it gathers lines from then on.</summary>
     public static DebugConsole Create(SceneObject parent)
     {
+        Collect();
         var go = new SceneObject(parent.Engine, "DebugConsole", parent);
         go.SetActive(false);
         go.AddComponent<RectTransform>();
