@@ -20,7 +20,17 @@ public static class DataFolders
             errors.WriteLine($"The data folder \"{options.DataDir ?? FileStruct.DataDirVariable}\" cannot be used: {ex.Message}");
             return false;
         }
-        Preferences.Shared = new Preferences(Path.Combine(root, AppStartup.PreferencesFileName));
+        string preferences = Path.Combine(root, AppStartup.PreferencesFileName);
+        try
+        {
+            Preferences.Shared = new Preferences(preferences);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            // Left as it is on disk; this run keeps its settings in memory only.
+            Debug.LogError($"The preferences file \"{preferences}\" cannot be read ({ex.Message}); settings are not kept this run.");
+            Preferences.Shared = new Preferences();
+        }
         if (options.SamplesDir is not null) InstallSamples(root, options.SamplesDir);
         return true;
     }
