@@ -1,0 +1,85 @@
+using App.Shell;
+using Platform.Runtime;
+using Platform.Services;
+
+namespace App.Tests.Shell;
+
+public sealed class AppStartupTests : IDisposable
+{
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "startup-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _out = new(), _err = new();
+
+    public AppStartupTests()
+    {
+        Debug.EchoToConsole = false;
+        Directory.CreateDirectory(_temp);
+    }
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private int Run(params string[] args)
+    {
+        Assert.True(LaunchOptions.TryParse(args, out var options, out string? error), error);
+        return AppStartup.Run(options, _out, _err);
+    }
+
+    [Fact]
+    public void A_headless_run_uses_the_data_folder_keeps_the_preferences_and_installs_samples_without_overwriting()
+    {
+        string data = Path.Combine(_temp, "data"), samples = Path.Combine(_temp, "samples");
+        Directory.CreateDirectory(Path.Combine(samples, "Scenarios"));
+        File.WriteAllText(Path.Combine(samples, "Scenarios", "A.xml"), "sample");
+        File.WriteAllText(Path.Combine(samples, "Scenarios", "B.xml"), "sample");
+        string edited = Path.Combine(data, FileStruct.appName, "Scenarios", "A.xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(edited)!);
+        File.WriteAllText(edited, "the instructor's own edit");
+
+        int exit = Run("--data", data, "--samples", samples, "--headless", "--frames", "3");
+
+        Assert.Equal(0, exit);
+        Assert.Equal(Path.GetFullPath(data), FileStruct.PersistentDataPath);
+        Assert.Equal(Path.Combine(data, AppStartup.PreferencesFileName), Preferences.Shared.FilePath);
+        Assert.True(File.Exists(Preferences.Shared.FilePath));
+        Assert.Equal("the instructor's own edit", File.ReadAllText(edited));
+        Assert.Equal("sample", File.ReadAllText(Path.Combine(data, FileStruct.appName, "Scenarios", "B.xml")));
+        Assert.Equal(nameof(AppSceneName.InstructorView), Engine.Current.Screens.Active.name);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_and_nothing_runs()
+    {
+        string blocker = Path.Combine(_temp, "a-file");
+        File.WriteAllText(blocker, "");
+
+        int exit = Run("--data", Path.Combine(blocker, "data"), "--headless", "--frames", "1");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot be used", _err.ToString());
+    }
+
+    [Fact]
+    public void A_missing_samples_folder_is_logged_and_the_run_goes_on()
+    {
+        var log = new List<string>();
+        void Record(LogLevel _, string line) => log.Add(line);
+        Debug.Logged += Record;
+        try
+        {
+            int exit = Run("--data", Path.Combine(_temp, "data"), "--samples", Path.Combine(_temp, "none"), "--headless", "--frames", "1");
+
+            Assert.Equal(0, exit);
+            Assert.Contains(log, l => l.Contains("does not exist"));
+        }
+        finally
+        {
+            Debug.Logged -= Record;
+        }
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_runs_nothing()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("Usage:", _out.ToString());
+    }
+}
