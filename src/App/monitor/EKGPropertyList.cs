@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
@@ -12,6 +14,12 @@ public sealed class EKGPropertyList : IXmlSerializable
 {
     private const string ItemName = "EKGPropertyDefinition";
 
+    // The depth of the entries in a scenario file (Scenario, Patients, Patient, States, State, ekgDefinition, Properties).
+    private const string EntryIndent = "              ";
+
+    // Entries are handed to the writer in blocks of about this many, keeping each block a small string.
+    private const int FlushEvery = 48;
+
     public List<EKGPropertyDefinition> Items { get; private set; }
 
     public EKGPropertyList() => Items = new List<EKGPropertyDefinition>();
@@ -20,7 +28,46 @@ public sealed class EKGPropertyList : IXmlSerializable
 
     public XmlSchema? GetSchema() => null;
 
+    /// <summary>
+    /// Writes the entries as one raw block, one entry per line: the writer's per-call checks cost more than the
+    /// entries themselves. Names are escaped here; values are numbers.
+    /// </summary>
     public void WriteXml(XmlWriter writer)
+    {
+        if (Items.Count == 0) return;
+        var settings = writer.Settings;
+        if (settings is null)
+        {
+            // Not a text writer (for example one that builds a document in memory): raw text would stay text.
+            WriteElements(writer);
+            return;
+        }
+        string newLine = settings.NewLineChars;
+        bool indent = settings.Indent;
+        var text = new StringBuilder(FlushEvery * 80);
+        Span<char> digits = stackalloc char[32];
+        foreach (var item in Items)
+        {
+            if (indent) text.Append(newLine).Append(EntryIndent);
+            text.Append('<').Append(ItemName);
+            if (item.Name is not null) AppendAttribute(text, "Name", item.Name);
+            text.Append(" Value=\"");
+            if (double.IsFinite(item.Value) && item.Value.TryFormat(digits, out int length, "R", CultureInfo.InvariantCulture))
+                text.Append(digits[..length]);
+            else
+                text.Append(XmlConvert.ToString(item.Value));
+            text.Append("\" />");
+            if (text.Length >= FlushEvery * 64)
+            {
+                writer.WriteRaw(text.ToString());
+                text.Clear();
+            }
+        }
+        if (indent) text.Append(newLine).Append(EntryIndent, 0, EntryIndent.Length - 2);
+        writer.WriteRaw(text.ToString());
+    }
+
+    private void WriteElements(XmlWriter writer)
     {
         foreach (var item in Items)
         {
@@ -31,6 +78,28 @@ public sealed class EKGPropertyList : IXmlSerializable
         }
     }
 
+    private static void AppendAttribute(StringBuilder text, string name, string value)
+    {
+        text.Append(' ').Append(name).Append("=\"");
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '&': text.Append("&amp;"); break;
+                case '<': text.Append("&lt;"); break;
+                case '>': text.Append("&gt;"); break;
+                case '"': text.Append("&quot;"); break;
+                case '\n': text.Append("&#xA;"); break;
+                case '\r': text.Append("&#xD;"); break;
+                case '\t': text.Append("&#x9;"); break;
+                default:
+                    if (char.IsControl(c)) throw new ArgumentException($"The EKG parameter name \"{value}\" holds a control character.");
+                    text.Append(c);
+                    break;
+            }
+        }
+        text.Append('"');
+    }
     public void ReadXml(XmlReader reader)
     {
         var items = new List<EKGPropertyDefinition>();

@@ -9,10 +9,15 @@ public static partial class XMLManager
     // The optional encryption keeps the root element (and its attributes) and replaces its content by the cipher text.
     private static void WriteEncrypted(XmlSerializer serializer, object item, Stream stream)
     {
-        var document = new XmlDocument { XmlResolver = null };
-        using (var writer = document.CreateNavigator()!.AppendChild())
+        var text = new StringWriter();
+        using (var writer = XmlWriter.Create(text, WriterSettings))
         {
             serializer.Serialize(writer, item);
+        }
+        var document = new XmlDocument { XmlResolver = null };
+        using (var reader = XmlReader.Create(new StringReader(text.ToString()), ReaderSettings))
+        {
+            document.Load(reader);
         }
         var root = document.DocumentElement!;
         root.InnerText = HashManager.Encrypt(root.InnerXml);

@@ -145,6 +145,27 @@ public class XmlFileFormatTests
     }
 
     [Fact]
+    public void Ekg_entries_keep_odd_names_and_every_double_through_a_file()
+    {
+        using var root = new TempDataRoot();
+        string path = Path.Combine(FileStruct.GetScenariosPath(), "odd.xml");
+        var props = new List<EKGPropertyDefinition>
+        {
+            new("A&B <\"quoted\"> 'x'", 1e-300), new(null, -0.0), new("NaN", double.NaN), new("Inf", double.PositiveInfinity),
+            new("NegInf", double.NegativeInfinity), new("Max", double.MaxValue), new("Third", 1.0 / 3), new("Ünïcode", 42),
+        };
+        var scenario = Sample();
+        scenario.patients[0].states[0].ekgDefinition.Props = props;
+
+        XMLManager.Serialize(scenario, path);
+        var back = XMLManager.Deserialize<ClassScenario>(path).patients[0].states[0].ekgDefinition.Props!;
+
+        Assert.Equal(props.Select(p => p.Name), back.Select(p => p.Name));
+        Assert.Equal(props.Select(p => BitConverter.DoubleToInt64Bits(p.Value)), back.Select(p => BitConverter.DoubleToInt64Bits(p.Value)));
+        Assert.Contains("Value=\"INF\"", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void An_auscultations_record_written_alone_has_its_own_root()
     {
         using var root = new TempDataRoot();
