@@ -139,6 +139,95 @@ public class PresetTraceTests
         Assert.Equal(spikeWithoutBeat, spikesPerBeat > 1.05);
     }
 
+    private static List<double> Intervals(string preset, double seconds)
+    {
+        var trace = new Generator(Layouts.LeadII(), Rhythms.Waves[preset]).GetVoltages(seconds * 1000, 1)[0];
+        var beats = RPeakDetector.Detect(trace, 1);
+        return beats.Zip(beats.Skip(1), (a, b) => b - a).ToList();
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    [Fact]
+    public void Premature_atrial_complexes_come_early()
+    {
+        var intervals = Intervals("Normal Sinus with PACs", 20);
+        double median = Median(intervals);
+
+        Assert.True(intervals.Count(i => i < 0.85 * median) >= 2, string.Join(", ", intervals));
+    }
+
+    [Fact]
+    public void Sinus_block_pauses_last_a_whole_number_of_cycles()
+    {
+        var intervals = Intervals("Sinus Block", 30);
+        double median = Median(intervals);
+
+        var pauses = intervals.Where(i => i > 1.3 * median).ToList();
+        Assert.NotEmpty(pauses);
+        Assert.All(pauses, p => Assert.InRange(Math.Abs(p / median - Math.Round(p / median)), 0, 0.08));
+    }
+
+    [Fact]
+    public void Sinus_arrest_pauses_for_more_than_two_seconds()
+    {
+        var intervals = Intervals("Sinus Arrest", 30);
+
+        Assert.Contains(intervals, i => i > 2000);
+    }
+
+    [Theory]
+    [InlineData("Atrial Fibrillation")]
+    [InlineData("Atrial Fibrillation with RVR")]
+    [InlineData("Multifocal Atrial Tachycardia")]
+    [InlineData("Sinus Arrhythmia")]
+    public void Irregular_rhythms_vary_their_RR_intervals(string preset)
+    {
+        var intervals = Intervals(preset, 20);
+        double mean = intervals.Average();
+        double sd = Math.Sqrt(intervals.Average(i => (i - mean) * (i - mean)));
+
+        Assert.True(sd / mean > 0.08, $"{preset}: RR variation {sd / mean:P1}");
+    }
+
+    [Theory]
+    [InlineData("Normal Sinus")]
+    [InlineData("Atrial Flutter")]
+    [InlineData("Ventricular Tachycardia")]
+    public void Regular_rhythms_keep_their_RR_intervals(string preset)
+    {
+        var intervals = Intervals(preset, 20);
+        double mean = intervals.Average();
+        double sd = Math.Sqrt(intervals.Average(i => (i - mean) * (i - mean)));
+
+        Assert.True(sd / mean < 0.04, $"{preset}: RR variation {sd / mean:P1}");
+    }
+
+    [Theory]
+    [InlineData("Atrial Fibrillation")]
+    [InlineData("Supraventricular Tachycardia")]
+    [InlineData("Ventricular Tachycardia")]
+    [InlineData("Idioventricular")]
+    [InlineData("Paced Ventricular")]
+    public void Rhythms_without_atrial_activity_draw_no_P_wave(string preset)
+    {
+        var generator = new Generator(Layouts.LeadII(), Rhythms.Waves[preset]);
+
+        Assert.Equal(0, generator.CurrentProperties.PHProp.Value);
+    }
+
+    [Fact]
+    public void Wide_complex_presets_are_wider_than_0_12_s()
+    {
+        foreach (string preset in new[] { "Ventricular Tachycardia", "Idioventricular", "Normal Sinus with LBBB",
+                     "Normal Sinus with RBBB", "Paced Ventricular", "Normal Sinus with WPW", "Hyperkalemia" })
+        {
+            Assert.True(Rhythms.Waves[preset].Props.Single(p => p.Name == "Qrs").Value >= 120, preset);
+        }
+
+        Assert.True(Rhythms.NormalSinus.Props.Single(p => p.Name == "Qrs").Value < 110);
+    }
+
     [Fact]
     public void Hyperkalemia_has_taller_T_waves_than_normal_sinus()
     {

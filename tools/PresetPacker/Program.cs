@@ -48,8 +48,22 @@ switch (command)
         return 0;
     }
 
+    case "sheet":
+    {
+        // sheet OUT.png FIRST COUNT: lead II of COUNT presets from index FIRST, 8 s each, one per row.
+        var presets = PresetTable.Expand(File.ReadAllText(table));
+        int first = int.Parse(args[2], CultureInfo.InvariantCulture);
+        int count = int.Parse(args[3], CultureInfo.InvariantCulture);
+        var rows = presets.Skip(first).Take(count)
+            .Select(p => new Generator([[EKGLeadPresets.LeadII]], p).GetVoltages(8000, 4)[0])
+            .ToArray();
+        File.WriteAllBytes(args[1], PngStrip.Render(rows, 150, 1.2, 10));
+        Console.WriteLine(string.Join(", ", presets.Skip(first).Take(count).Select(p => p.Name)));
+        return 0;
+    }
+
     default:
-        Console.Error.WriteLine($"Unknown command {command}; use pack or render.");
+        Console.Error.WriteLine($"Unknown command {command}; use pack, render or sheet.");
         return 2;
 }
 
