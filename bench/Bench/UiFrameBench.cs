@@ -21,6 +21,7 @@ public class UiFrameBench
     private Engine _engine = null!;
     private UiSystem _ui = null!;
     private int _frame;
+    private readonly Platform.UI.Drawing.DrawList _list = new();
 
     public int WidgetCount { get; private set; }
 
@@ -68,8 +69,8 @@ public class UiFrameBench
     public int LayoutAndDrawListOnly()
     {
         _ui.RunLayout();
-        var list = new Platform.UI.Drawing.DrawList();
-        _ui.BuildDrawList(list);
-        return list.Count;
+        _list.Clear();
+        _ui.BuildDrawList(_list);
+        return _list.Count;
     }
 }

@@ -47,6 +47,15 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_switched_off_button_component_gets_no_click()
+    {
+        var button = MakeButton();
+        button.enabled = false;
+        _ui.Click(60, 20);
+        Assert.Equal(0, _clicks);
+    }
+
+    [Fact]
     public void A_button_covered_by_another_box_is_not_clicked_until_the_cover_lets_the_pointer_through()
     {
         MakeButton();

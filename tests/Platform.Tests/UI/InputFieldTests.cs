@@ -174,4 +174,19 @@ public class InputFieldTests
         Assert.Equal(["changed:a"], _log);
         Assert.Equal("b", _field.textComponent!.text);
     }
+
+    [Fact]
+    public void The_focused_field_draws_its_caret_after_the_typed_text_and_its_selection_over_it()
+    {
+        // The text area starts 8 in; 14-point characters are 7.7 wide.
+        Focus();
+        _ui.Type("ab");
+        var caret = _ui.Ui.LastDrawList.Commands.Last(c => c.Kind == Platform.UI.Drawing.DrawCommandKind.FillRect);
+        Assert.Equal(8 + 2 * 7.7f, caret.Rect.x, 3);
+
+        _ui.Key(Key.A, KeyModifiers.Control);
+        var selection = _ui.Ui.LastDrawList.Commands.Last(c => c.Kind == Platform.UI.Drawing.DrawCommandKind.FillRect);
+        Assert.Equal(8, selection.Rect.x, 3);
+        Assert.Equal(2 * 7.7f, selection.Rect.width, 3);
+    }
 }

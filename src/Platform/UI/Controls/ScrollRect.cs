@@ -4,14 +4,6 @@ using Platform.UI.EventSystems;
 
 namespace Platform.UI.Controls;
 
-public enum MovementType
-{
-    /// <summary>The content may move anywhere.</summary>
-    Unrestricted,
-    /// <summary>The content never leaves a gap inside the viewport: it stops at its edges.</summary>
-    Clamped,
-}
-
 /// <summary>
 /// A scroll view: <see cref="content"/> moves inside <see cref="viewport"/> by dragging and by the wheel.
 /// Normalised positions run 0..1: horizontally 0 is the left end, vertically 1 is the top and 0 the bottom.

@@ -1,13 +1,5 @@
 namespace Platform.UI.Controls;
 
-public enum SliderDirection
-{
-    LeftToRight,
-    RightToLeft,
-    TopToBottom,
-    BottomToTop,
-}
-
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/>, dragged by its handle. The value is always
 /// clamped (and rounded with <see cref="wholeNumbers"/>). <see cref="onValueChanged"/> runs on every change,

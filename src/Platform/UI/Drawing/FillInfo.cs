@@ -1,21 +1,5 @@
 namespace Platform.UI.Drawing;
 
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
-/// <summary>Where a fill starts: for horizontal fills Left/Right, vertical Top/Bottom, radial the angle it starts at.</summary>
-public enum FillOrigin
-{
-    Left,
-    Right,
-    Top,
-    Bottom,
-}
-
 /// <summary>
 /// How much of a textured or filled rectangle shows. Horizontal and vertical fills are already applied to the
 /// command's rectangle and UVs; a radial fill is left to the renderer (the sweep starts at <see cref="origin"/>

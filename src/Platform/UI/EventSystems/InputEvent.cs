@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Platform.UI.EventSystems;
 
-internal enum InputEventKind
-{
-    PointerMove,
-    PointerDown,
-    PointerUp,
-    Scroll,
-    KeyDown,
-    KeyUp,
-    Text,
-}
-
 /// <summary>One injected input event, waiting for the next frame start.</summary>
 internal readonly record struct InputEvent(
     InputEventKind Kind,

@@ -2,13 +2,6 @@ using Platform.Runtime;
 
 namespace Platform.UI.Layout;
 
-public enum FitMode
-{
-    Unconstrained,
-    MinSize,
-    PreferredSize,
-}
-
 /// <summary>Sizes its own rectangle to the minimum or preferred size its layout elements report.</summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
 {

@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Platform.UI.Layout;
 
-public enum GridAxis
-{
-    Horizontal,
-    Vertical,
-}
-
-public enum GridConstraint
-{
-    Flexible,
-    FixedColumnCount,
-    FixedRowCount,
-}
-
 /// <summary>Places the children in cells of one size, filling rows (or columns) from the top-left corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

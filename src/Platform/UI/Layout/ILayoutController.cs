@@ -6,13 +6,3 @@ public interface ILayoutController
     void SetLayoutHorizontal();
     void SetLayoutVertical();
 }
-
-/// <summary>A controller that places its object's children.</summary>
-public interface ILayoutGroup : ILayoutController
-{
-}
-
-/// <summary>A controller that sizes its own object.</summary>
-public interface ILayoutSelfController : ILayoutController
-{
-}

@@ -1,0 +1,9 @@
+namespace Platform.UI.Controls;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    TopToBottom,
+    BottomToTop,
+}

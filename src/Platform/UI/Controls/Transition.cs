@@ -1,0 +1,7 @@
+namespace Platform.UI.Controls;
+
+public enum Transition
+{
+    None,
+    ColorTint,
+}

@@ -1,0 +1,8 @@
+namespace Platform.UI.Drawing;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

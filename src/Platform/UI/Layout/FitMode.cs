@@ -1,0 +1,8 @@
+namespace Platform.UI.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Platform.UI.Layout;
+
+public enum GridAxis
+{
+    Horizontal,
+    Vertical,
+}
