@@ -1,6 +1,7 @@
 using App.Shell;
 using Platform.Runtime;
 using Platform.Services;
+using Platform.UI.Kit;
 
 namespace App.Network;
 
@@ -55,5 +56,10 @@ public partial class NetworkController
         return string.Join("+", ordered.Select(p => p ?? "")).Split('+');
     }
 
-    private static void ShowVentilatorToast(string message) => Debug.Log(message);
+    // The UI kit's own toast, with its default look and duration.
+    private void ShowVentilatorToast(string message)
+    {
+        Debug.Log(message);
+        DialogManager.For(Engine).Toasts.Enqueue(Toast.WithDefaults(message));
+    }
 }

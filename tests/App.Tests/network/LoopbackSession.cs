@@ -1,8 +1,10 @@
 using App.Network;
 using App.Shell;
 using App.Tests.Fakes;
+using App.Tests.Shell;
 using Platform.Net;
 using Platform.Runtime;
+using Platform.Services;
 
 namespace App.Tests.Network;
 
@@ -15,12 +17,15 @@ public sealed class LoopbackSession : IDisposable
 {
     private readonly object _logGate = new();
     private readonly List<string> _log = new();
+    private readonly TempDataRoot _dataRoot = new();
+    private readonly Preferences _previousPreferences = Preferences.Shared;
     private int _devices;
 
     public LoopbackSession(float sendInterval = 0)
     {
         Debug.EchoToConsole = false;
         Debug.Logged += OnLogged;
+        Preferences.Shared = new Preferences();
         Hub = Singleton<NetworkScenarioManager>.Instance;
         var obj = new SceneObject(Engine, "NetworkManager");
         Manager = obj.AddComponent<CustomNetworkManager>();
@@ -104,5 +109,7 @@ public sealed class LoopbackSession : IDisposable
         if (!Hub.IsDestroyed) Engine.DestroyImmediate(Hub.gameObject);
         Lan.Dispose();
         Debug.Logged -= OnLogged;
+        Preferences.Shared = _previousPreferences;
+        _dataRoot.Dispose();
     }
 }

@@ -166,6 +166,17 @@ public sealed class SessionCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_ventilator_report_is_shown_as_a_toast_of_the_ui_kit()
+    {
+        _a.Send("CmdSendVentParameters", "40;28;8;450;14;SIMV;VC");
+        var toasts = Platform.UI.Kit.DialogManager.For(_s.Engine).Toasts;
+        _s.StepUntil(() => toasts.Current is not null);
+
+        Assert.Equal("Ventilator paramaters updated: FiO2: 40, PIP: 28, PEEP: 8, Vt: 450, BPM: 14, Mode: SIMV VC", toasts.Current!.Message);
+        Assert.Equal(Platform.UI.Kit.Toast.WithDefaults("x").Duration, toasts.Current.Duration);
+    }
+
+    [Fact]
     public void A_device_cannot_replace_a_patient_of_the_session()
     {
         _a.Send("CmdUpdatePatient", new StateContainer(_patients[0], patientName: "Renamed"));
