@@ -13,6 +13,14 @@ public class UiEvent
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>A new event with the same listeners, for a cloned component.</summary>
+    public UiEvent Clone()
+    {
+        var copy = new UiEvent();
+        copy._listeners.AddRange(_listeners);
+        return copy;
+    }
+
     public void Invoke()
     {
         foreach (var listener in _listeners.ToArray())

@@ -13,6 +13,14 @@ public class UiEvent<T>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>A new event with the same listeners, for a cloned component.</summary>
+    public UiEvent<T> Clone()
+    {
+        var copy = new UiEvent<T>();
+        copy._listeners.AddRange(_listeners);
+        return copy;
+    }
+
     public void Invoke(T value)
     {
         foreach (var listener in _listeners.ToArray())

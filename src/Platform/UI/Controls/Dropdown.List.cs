@@ -3,7 +3,7 @@ using Platform.UI.Graphics;
 
 namespace Platform.UI.Controls;
 
-public sealed partial class Dropdown
+public partial class Dropdown
 {
     private SceneObject? _overlay;
 

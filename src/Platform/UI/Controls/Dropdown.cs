@@ -9,13 +9,13 @@ namespace Platform.UI.Controls;
 /// Setting <see cref="value"/> from code does not run it, unless <see cref="notifyOnValueSet"/> is on;
 /// <see cref="SetValue"/> chooses per call.
 /// </summary>
-public sealed partial class Dropdown : Selectable, IPointerClickHandler, IKeyDownHandler
+public partial class Dropdown : Selectable, IPointerClickHandler, IKeyDownHandler
 {
     private int _value = -1;
 
-    public List<OptionData> options { get; } = new();
+    public List<OptionData> options { get; private set; } = new();
 
-    public UiEvent<int> onValueChanged { get; } = new();
+    public UiEvent<int> onValueChanged { get; private set; } = new();
 
     /// <summary>When on, setting <see cref="value"/> from code notifies like a pick by the user.</summary>
     public bool notifyOnValueSet { get; set; }
@@ -33,6 +33,15 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IKeyDow
     }
 
     public OptionData? selectedOption => _value >= 0 && _value < options.Count ? options[_value] : null;
+
+    /// <summary>A clone gets its own option list (copies of the options) and starts closed.</summary>
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        onValueChanged = onValueChanged.Clone();
+        options = options.Select(o => o.Copy()).ToList();
+        _overlay = null;
+    }
 
     public void SetValueWithoutNotify(int input) => SetValue(input, notify: false);
 

@@ -1,6 +1,6 @@
 namespace Platform.UI.Controls;
 
-public sealed partial class InputField
+public partial class InputField
 {
     private int _caret;
     private int _anchor;
@@ -35,6 +35,11 @@ public sealed partial class InputField
 
     /// <summary>Unscaled time of the last caret move or edit; the caret shows solid for a moment after it.</summary>
     public double lastCaretChangeTime { get; private set; }
+
+    /// <summary>Moves the caret to the end of the text, extending the selection when <paramref name="shift"/> is set.</summary>
+    public void MoveTextEnd(bool shift) => MoveCaret(_text.Length, shift);
+
+    public void MoveTextStart(bool shift) => MoveCaret(0, shift);
 
     public void SelectAll()
     {

@@ -2,7 +2,7 @@ using Platform.UI.EventSystems;
 
 namespace Platform.UI.Controls;
 
-public sealed partial class InputField : IBeginDragHandler, IDragHandler
+public partial class InputField : IBeginDragHandler, IDragHandler
 {
     private string _textAtFocus = "";
 

@@ -2,7 +2,7 @@ using Platform.UI.EventSystems;
 
 namespace Platform.UI.Controls;
 
-public sealed partial class InputField
+public partial class InputField
 {
     public void OnTextInput(TextInputEventData eventData)
     {

@@ -10,14 +10,14 @@ namespace Platform.UI.Controls;
 /// set from code), <see cref="onSubmit"/> on Enter in a single-line field, <see cref="onEndEdit"/> whenever
 /// editing ends (Enter, Escape, focus lost). Escape puts back the text the field had when it got focus.
 /// </summary>
-public sealed partial class InputField : Selectable, IPointerClickHandler, ITextInputHandler, IKeyDownHandler
+public partial class InputField : Selectable, IPointerClickHandler, ITextInputHandler, IKeyDownHandler
 {
     private string _text = "";
     private int _characterLimit;
 
-    public UiEvent<string> onValueChanged { get; } = new();
-    public UiEvent<string> onEndEdit { get; } = new();
-    public UiEvent<string> onSubmit { get; } = new();
+    public UiEvent<string> onValueChanged { get; private set; } = new();
+    public UiEvent<string> onEndEdit { get; private set; } = new();
+    public UiEvent<string> onSubmit { get; private set; } = new();
 
     public Graphics.Text? textComponent { get; set; }
     public Graphic? placeholder { get; set; }
@@ -47,6 +47,15 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IText
     {
         get => _text;
         set => SetText(value, notify: true);
+    }
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        onValueChanged = onValueChanged.Clone();
+        onEndEdit = onEndEdit.Clone();
+        onSubmit = onSubmit.Clone();
+        isFocused = false;
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);

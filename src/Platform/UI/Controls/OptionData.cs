@@ -15,6 +15,9 @@ public class OptionData
     }
 
     public string text { get; set; } = "";
+
+    /// <summary>A shallow copy (the payload is shared); a subclass with more to copy overrides it.</summary>
+    public virtual OptionData Copy() => (OptionData)MemberwiseClone();
     public string? image { get; set; }
     public object? data { get; set; }
 }

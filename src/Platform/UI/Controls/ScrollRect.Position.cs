@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Platform.UI.Controls;
 
-public sealed partial class ScrollRect
+public partial class ScrollRect
 {
     public Vector2 normalizedPosition
     {

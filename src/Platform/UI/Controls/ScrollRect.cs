@@ -8,7 +8,7 @@ namespace Platform.UI.Controls;
 /// A scroll view: <see cref="content"/> moves inside <see cref="viewport"/> by dragging and by the wheel.
 /// Normalised positions run 0..1: horizontally 0 is the left end, vertically 1 is the top and 0 the bottom.
 /// </summary>
-public sealed partial class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
+public partial class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler, IScrollHandler
 {
     private Vector2 _dragStartPointer;
@@ -28,9 +28,16 @@ public sealed partial class ScrollRect : MonoBehaviour, IInitializePotentialDrag
     /// <summary>Canvas units the content moves per wheel step.</summary>
     public float scrollSensitivity { get; set; } = 20f;
 
-    public UiEvent<Vector2> onValueChanged { get; } = new();
+    public UiEvent<Vector2> onValueChanged { get; private set; } = new();
 
     public RectTransform viewRect => viewport ?? gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        onValueChanged = onValueChanged.Clone();
+        _dragging = false;
+    }
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
     {

@@ -3,7 +3,7 @@ using Platform.UI.EventSystems;
 
 namespace Platform.UI.Controls;
 
-public sealed partial class Slider : IDragHandler, IInitializePotentialDragHandler
+public partial class Slider : IDragHandler, IInitializePotentialDragHandler
 {
     private Vector2 _grabOffset;
 

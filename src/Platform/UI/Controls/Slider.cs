@@ -5,14 +5,14 @@ namespace Platform.UI.Controls;
 /// clamped (and rounded with <see cref="wholeNumbers"/>). <see cref="onValueChanged"/> runs on every change,
 /// also when <see cref="value"/> is set from code; <see cref="SetValueWithoutNotify"/> changes it silently.
 /// </summary>
-public sealed partial class Slider : Selectable
+public partial class Slider : Selectable
 {
     private float _minValue;
     private float _maxValue = 1f;
     private bool _wholeNumbers;
     private float _value;
 
-    public UiEvent<float> onValueChanged { get; } = new();
+    public UiEvent<float> onValueChanged { get; private set; } = new();
 
     /// <summary>Stretched from the start of its parent to the value.</summary>
     public RectTransform? fillRect { get; set; }
@@ -66,6 +66,12 @@ public sealed partial class Slider : Selectable
     {
         get => _maxValue == _minValue ? 0f : Math.Clamp((value - _minValue) / (_maxValue - _minValue), 0f, 1f);
         set => this.value = _minValue + (_maxValue - _minValue) * Math.Clamp(value, 0f, 1f);
+    }
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        onValueChanged = onValueChanged.Clone();
     }
 
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);

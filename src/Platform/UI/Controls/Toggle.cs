@@ -14,7 +14,7 @@ public class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? _group;
     private Graphic? _graphic;
 
-    public UiEvent<bool> onValueChanged { get; } = new();
+    public UiEvent<bool> onValueChanged { get; private set; } = new();
 
     /// <summary>Shown while on (alpha 1) and hidden while off (alpha 0), through a cross-fade.</summary>
     public Graphic? graphic
@@ -50,6 +50,12 @@ public class Toggle : Selectable, IPointerClickHandler
             }
             PlayEffect(instant: true);
         }
+    }
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        onValueChanged = onValueChanged.Clone();
     }
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);

@@ -5,9 +5,15 @@ namespace Platform.UI.Controls;
 /// <summary>Keeps at most one of its toggles on; with <see cref="allowSwitchOff"/> false, exactly one once any is.</summary>
 public sealed class ToggleGroup : MonoBehaviour
 {
-    private readonly List<Toggle> _toggles = new();
+    private List<Toggle> _toggles = new();
 
     public bool allowSwitchOff { get; set; }
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _toggles = new List<Toggle>();
+    }
 
     public IReadOnlyList<Toggle> toggles => _toggles;
 

@@ -16,6 +16,13 @@ public abstract partial class Graphic
 
     public bool IsFading { get; private set; }
 
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        // The copy starts from the current tint but is not in the fade list the original is in.
+        IsFading = false;
+    }
+
     /// <summary>
     /// Blends the fade tint to <paramref name="targetColor"/> over <paramref name="duration"/> seconds (scaled
     /// time unless <paramref name="ignoreTimeScale"/>). Only the channels asked for move; a duration of 0 or less

@@ -9,7 +9,7 @@ namespace Platform.UI.Graphics;
 /// </summary>
 public abstract class MeshGraphic : Graphic
 {
-    private readonly MeshBuilder _mesh = new();
+    private MeshBuilder _mesh = new();
     private UiVertex[] _scratch = Array.Empty<UiVertex>();
     private bool _dirty = true;
     private Rect _builtFor;
@@ -18,6 +18,14 @@ public abstract class MeshGraphic : Graphic
     public string? texture { get; set; }
 
     public void SetVerticesDirty() => _dirty = true;
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _mesh = new MeshBuilder();
+        _scratch = Array.Empty<UiVertex>();
+        _dirty = true;
+    }
 
     /// <summary>Fills <paramref name="mesh"/> (already cleared) for the rectangle <see cref="MeshBuilder.rect"/>.</summary>
     protected abstract void OnPopulateMesh(MeshBuilder mesh);

@@ -5,9 +5,9 @@ namespace Platform.UI.Graphics;
 
 public sealed partial class Text : IPassiveLayoutElement
 {
-    private readonly List<TextSpan> _spans = new();
-    private readonly CachedLayout _unwrapped = new();
-    private readonly CachedLayout _wrapped = new();
+    private List<TextSpan> _spans = new();
+    private CachedLayout _unwrapped = new();
+    private CachedLayout _wrapped = new();
     private string? _parsedText;
     private bool _parsedRich;
     private FontStyle _parsedStyle;
@@ -21,6 +21,15 @@ public sealed partial class Text : IPassiveLayoutElement
     public int layoutPriority => 0;
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _spans = new List<TextSpan>();
+        _unwrapped = new CachedLayout();
+        _wrapped = new CachedLayout();
+        _parsedText = null;
+    }
 
     /// <summary>Height of the text wrapped (when wrapping is on) at <paramref name="width"/>.</summary>
     public float GetPreferredHeight(float width) => GetLayout(WrapWidthFor(width)).Height;

@@ -9,13 +9,23 @@ namespace Platform.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 {
-    private readonly Vector2[] _totals = new Vector2[2];
-    private readonly float[] _flexible = new float[2];
-    private readonly List<RectTransform> _children = new();
+    private Vector2[] _totals = new Vector2[2];
+    private float[] _flexible = new float[2];
+    private List<RectTransform> _children = new();
     private RectTransform? _rectTransform;
     private Rect _ownRect;
 
     public RectOffset padding { get; set; } = new();
+
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _totals = new Vector2[2];
+        _flexible = new float[2];
+        _children = new List<RectTransform>();
+        _rectTransform = null;
+        padding = new RectOffset(padding.left, padding.right, padding.top, padding.bottom);
+    }
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
 
     public RectTransform rectTransform =>
