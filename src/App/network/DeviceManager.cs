@@ -1,39 +1,45 @@
+using System.Globalization;
 using App.Shell;
 
 namespace App.Network;
 
 /// <summary>
-/// The registry of devices: every device that registered with the session and the session's live connections,
-/// linked by IP address. Kept in memory here; its file and list rows come with the registry's own work.
+/// The registry of devices: every device that registered with the session, kept in "Devices.sb", and the
+/// session's live connections, each linked to the device that registered over it.
 /// </summary>
 public partial class DeviceManager : Singleton<DeviceManager>
 {
     private const string IPv4MappedPrefix = "::ffff:";
 
+    /// <summary>The known devices in order of first registration.</summary>
     public List<UserDevice> knownDevices = new();
+
+    /// <summary>The live connections in order of opening.</summary>
     public List<connectedDevice> connectedDevices = new();
 
-    /// <summary>A device registered: a new id becomes a known device with a default name; its connection is linked by address.</summary>
-    public void SaveDevice(DeviceType deviceType, string? deviceId, string? ipAddress)
+    /// <summary>
+    /// A device registered: a new id becomes a known device with a default name and the file is written. The
+    /// connection the registration arrived on takes the device's id and kind; the address the device reports is
+    /// only used when that connection is not known.
+    /// </summary>
+    public void SaveDevice(DeviceType deviceType, string? deviceId, string? ipAddress, int? connectionId = null)
     {
-        string typeName = Enum.IsDefined(deviceType) ? deviceType.ToString() : ((int)deviceType).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!DeviceExists(deviceId))
         {
+            string typeName = Enum.IsDefined(deviceType) ? deviceType.ToString() : ((int)deviceType).ToString(CultureInfo.InvariantCulture);
             knownDevices.Add(new UserDevice { deviceId = deviceId, deviceType = typeName, deviceName = GetNewDeviceName(typeName) });
+            SaveDevicesFile();
         }
-        var connection = connectedDevices.FirstOrDefault(c => string.Equals(c.ipAddress, ipAddress, StringComparison.Ordinal));
+        var connection = (connectionId is int id ? connectedDevices.FirstOrDefault(c => c.connectionId == id) : null)
+            ?? connectedDevices.FirstOrDefault(c => string.Equals(c.ipAddress, StripMappedPrefix(ipAddress), StringComparison.Ordinal));
         if (connection is null) return;
         connection.deviceId = deviceId;
         connection.deviceType = deviceType;
     }
 
-    public void AddToConnectedDevices(int connId, string? ipAddress)
-    {
-        string? address = ipAddress is not null && ipAddress.StartsWith(IPv4MappedPrefix, StringComparison.Ordinal) && ipAddress.Contains('.')
-            ? ipAddress[IPv4MappedPrefix.Length..]
-            : ipAddress;
-        connectedDevices.Add(new connectedDevice { connectionId = connId, ipAddress = address });
-    }
+    /// <summary>A connection opened; its address is kept without the IPv4-mapped IPv6 prefix.</summary>
+    public void AddToConnectedDevices(int connId, string? ipAddress) =>
+        connectedDevices.Add(new connectedDevice { connectionId = connId, ipAddress = StripMappedPrefix(ipAddress) });
 
     public void OnDeviceDisconnected(int connectionId)
     {
@@ -41,17 +47,11 @@ public partial class DeviceManager : Singleton<DeviceManager>
         if (connection is not null) connectedDevices.Remove(connection);
     }
 
-    public bool DeviceExists(string? deviceId) => knownDevices.Any(d => string.Equals(d.deviceId, deviceId, StringComparison.Ordinal));
-
-    public bool DeviceNameExists(string? deviceName) => knownDevices.Any(d => string.Equals(d.deviceName, deviceName, StringComparison.Ordinal));
-
-    /// <summary>The kind's name followed by the least number from 1 that no known device is named with.</summary>
-    public string GetNewDeviceName(string deviceType)
-    {
-        for (int n = 1; ; n++)
-        {
-            string name = deviceType + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (!DeviceNameExists(name)) return name;
-        }
-    }
+    /// <summary>"::ffff:192.168.1.20" becomes "192.168.1.20"; any other address is kept whole.</summary>
+    public static string? StripMappedPrefix(string? address) =>
+        address is not null && address.StartsWith(IPv4MappedPrefix, StringComparison.OrdinalIgnoreCase)
+            && System.Net.IPAddress.TryParse(address[IPv4MappedPrefix.Length..], out var v4)
+            && v4.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+            ? address[IPv4MappedPrefix.Length..]
+            : address;
 }

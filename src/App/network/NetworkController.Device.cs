@@ -21,7 +21,7 @@ public partial class NetworkController
         var deviceType = (DeviceType)deviceTypeId;
         OnDeviceTypeChanged?.Invoke(this, deviceType);
         if (Singleton<UiNetworkManager>.Exist()) Singleton<UiNetworkManager>.Instance.ShowAddedDevice(deviceType);
-        Singleton<DeviceManager>.Instance.SaveDevice(deviceType, deviceId, ipAddress);
+        Singleton<DeviceManager>.Instance.SaveDevice(deviceType, deviceId, ipAddress, connectionToClient?.connectionId);
         RpcSetPlayerId(Hub.VoicePlayerId);
         var preferences = Preferences.Shared;
         if (preferences.HasKey(MinHeadTurnValueKey)) RpcSetMinVol(preferences.GetFloat(MinHeadTurnValueKey));
