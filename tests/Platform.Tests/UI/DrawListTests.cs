@@ -80,6 +80,23 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_quarter_radial_fill_from_the_top_clockwise_covers_the_top_right_quarter_only()
+    {
+        var dial = _ui.Box("dial", 0, 0, 100, 100);
+        dial.type = ImageType.Filled;
+        dial.fillMethod = FillMethod.Radial360;
+        dial.fillOrigin = FillOrigin.Top;
+        dial.fillAmount = 0.25f;
+
+        var command = Frame().Single();
+        var vertices = _ui.Ui.LastDrawList.GetVertices(command).ToArray();
+
+        Assert.Equal(DrawCommandKind.Triangles, command.Kind);
+        Assert.All(vertices, v => Assert.True(v.position.X >= 49.99f && v.position.Y <= 50.01f, v.position.ToString()));
+        Assert.Contains(vertices, v => Vector2.Distance(v.position, new Vector2(100, 0)) < 0.01f);
+    }
+
+    [Fact]
     public void A_colour_cross_fade_reaches_its_target_after_its_duration()
     {
         var image = _ui.Box("img", 0, 0, 10, 10);

@@ -82,4 +82,18 @@ public class RectTransformTests
         Assert.Equal(new Vector2(30 - 200, 40 - 100), child.anchoredPosition);
         Assert.Equal(new Vector3(30, 40, 7), child.localPosition);
     }
+
+    [Fact]
+    public void A_canvas_that_follows_the_screen_scales_its_reference_size_onto_the_window()
+    {
+        _ui.Canvas.scaleWithScreenSize = true;
+        _ui.Ui.ScreenSize = new Vector2(2560, 1700);
+        var box = RectTransform.Create("box", _ui.Root);
+        box.SetTopLeft(100, 100, 10, 10);
+        _ui.Frame();
+
+        Assert.Equal(2f, _ui.Canvas.scaleFactor);
+        Assert.Equal(new Rect(200, 200, 20, 20), box.worldRect);
+        Assert.Equal(new Vector2(1280, 850), _ui.Root.rect.size);
+    }
 }
