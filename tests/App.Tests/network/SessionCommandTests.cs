@@ -72,6 +72,7 @@ public sealed class SessionCommandTests : IDisposable
 
             Assert.Equal([DeviceType.Hololens1], reported);
             Assert.Equal(0u, OnTablet(_a).deviceTypeId);
+            Assert.Equal(0u, _b.CopyOf(_a.Own!.netId).deviceTypeId);
             Assert.Equal(4, _s.Hub.MaxPatientAllowed);
             var devices = _s.Registry;
             Assert.Equal("Hololens11", devices.knownDevices.Single().deviceName);
