@@ -89,4 +89,21 @@ public class ScrollRectTests
         _ui.Scroll(50, 50, -2);
         Assert.Contains(_ui.Events.RaycastAll(new Vector2(50, 60)), h => h.gameObject == item.gameObject);
     }
+
+    [Fact]
+    public void A_content_sized_by_its_layout_scrolls_exactly_to_its_last_row()
+    {
+        var content = _scroll.content!;
+        var group = content.gameObject.AddComponent<Platform.UI.Layout.VerticalLayoutGroup>();
+        group.childForceExpandHeight = false;
+        content.gameObject.AddComponent<Platform.UI.Layout.ContentSizeFitter>().verticalFit = Platform.UI.Layout.FitMode.PreferredSize;
+        for (int i = 0; i < 10; i++)
+            Platform.UI.RectTransform.Create($"row {i}", content).gameObject.AddComponent<Platform.UI.Layout.LayoutElement>().preferredHeight = 30;
+        _ui.Frame();
+
+        for (int i = 0; i < 20; i++) _ui.Scroll(50, 50, -1);
+
+        Assert.Equal(-200, ContentTop, 3);
+        Assert.Equal(70, content.gameObject.Find("row 9")!.GetComponent<Platform.UI.RectTransform>()!.worldRect.y, 3);
+    }
 }

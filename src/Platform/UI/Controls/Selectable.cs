@@ -23,6 +23,7 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
         {
             if (_interactable == value) return;
             _interactable = value;
+            if (gameObject is null) return;
             var events = UiSystem.For(Engine).EventSystem;
             if (!value && events.currentSelectedGameObject == gameObject) events.SetSelectedGameObject(null);
             ApplyState(instant: false);

@@ -1,9 +1,8 @@
 namespace Platform.UI.Drawing;
 
 /// <summary>
-/// How much of a textured or filled rectangle shows. Horizontal and vertical fills are already applied to the
-/// command's rectangle and UVs; a radial fill is left to the renderer (the sweep starts at <see cref="origin"/>
-/// and turns clockwise when <see cref="clockwise"/> is set).
+/// How much of a filled image shows. Horizontal and vertical fills are already applied to the command's
+/// rectangle and UVs; radial fills reach the renderer as Triangles, so on a Texture command this is information only.
 /// </summary>
 public readonly record struct FillInfo(FillMethod method, FillOrigin origin, float amount, bool clockwise = true)
 {
