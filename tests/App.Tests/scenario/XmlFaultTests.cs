@@ -22,6 +22,8 @@ public class XmlFaultTests
         { "older root", "<StateCollection><States/></StateCollection>" },
         { "bad guid", "<Scenario name=\"x\"><Patients><Patient id=\"not-a-guid\"/></Patients></Scenario>" },
         { "bad number", "<Scenario><Patients><Patient><States><State><HR>fast</HR></State></States></Patient></Patients></Scenario>" },
+        { "bad ekg value", "<Scenario><Patients><Patient><States><State><ekgDefinition><Properties><EKGPropertyDefinition Name=\"Rate\" Value=\"fast\"/></Properties></ekgDefinition></State></States></Patient></Patients></Scenario>" },
+        { "text among ekg entries", "<Scenario><Patients><Patient><States><State><ekgDefinition><Properties>oops<EKGPropertyDefinition Name=\"Rate\" Value=\"1\"/></Properties></ekgDefinition></State></States></Patient></Patients></Scenario>" },
         { "bad kind", "<Scenario><Patients><Patient><States><State Type=\"Urgent\"/></States></Patient></Patients></Scenario>" },
     };
 

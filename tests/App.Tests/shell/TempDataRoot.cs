@@ -5,7 +5,8 @@ namespace App.Tests.Shell;
 /// <summary>Points the persistent data folder at a fresh temporary folder for one test, and clears the journal's memory.</summary>
 public sealed class TempDataRoot : IDisposable
 {
-    private readonly string? _previous;
+    // Between tests the data root stays in a scratch folder, never the user's own data folder.
+    private static readonly string IdleRoot = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "sim-tests-idle");
 
     public string Path { get; }
 
@@ -13,7 +14,6 @@ public sealed class TempDataRoot : IDisposable
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "sim-tests-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(Path);
-        _previous = Environment.GetEnvironmentVariable(FileStruct.DataDirVariable);
         FileStruct.PersistentDataPath = Path;
         FileSyncHandler.ResetForTests();
         Platform.Runtime.Debug.EchoToConsole = false;
@@ -24,7 +24,7 @@ public sealed class TempDataRoot : IDisposable
     public void Dispose()
     {
         FileSyncHandler.ResetForTests();
-        FileStruct.PersistentDataPath = _previous ?? Path;
+        FileStruct.PersistentDataPath = IdleRoot;
         try
         {
             Directory.Delete(Path, recursive: true);
