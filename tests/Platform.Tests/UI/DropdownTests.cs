@@ -82,6 +82,16 @@ public class DropdownTests
     }
 
     [Fact]
+    public void On_a_scaled_canvas_the_list_opens_under_the_dropdown_at_the_same_scale()
+    {
+        _ui.Canvas.scaleFactor = 2;
+        _ui.Frame();
+        _ui.Click(300, 232);
+        _ui.Click(300, 2 * ItemY(1));
+        Assert.Equal(1, _dropdown.value);
+    }
+
+    [Fact]
     public void Options_carry_an_image_and_a_payload()
     {
         var payload = new object();

@@ -26,8 +26,7 @@ public partial class Dropdown
     public void Show()
     {
         if (!IsActive() || !IsInteractable() || IsExpanded) return;
-        var ownCanvas = rectTransform.gameObject.GetComponentInParent<Canvas>();
-        float scale = ownCanvas?.scaleFactor ?? 1f;
+        float scale = RootCanvasScale();
 
         var canvas = Canvas.Create("Dropdown List", ListSortingOrder);
         canvas.scaleFactor = scale;
@@ -69,6 +68,14 @@ public partial class Dropdown
             overlay.SetActive(false);
             EngineObject.Destroy(overlay);
         }
+    }
+
+    /// <summary>Only the root canvas scales; a canvas further down is part of its tree.</summary>
+    private float RootCanvasScale()
+    {
+        Canvas? root = null;
+        for (SceneObject? o = gameObject; o is not null; o = o.Parent) root = o.GetComponent<Canvas>() ?? root;
+        return root?.scaleFactor ?? 1f;
     }
 
     private void CreateItem(RectTransform content, int index, float width)
