@@ -69,5 +69,12 @@ public class SampleDataTests
         var models = scenario.patients.SelectMany(p => p.states).Where(s => s.ekgDefinition.Name is not null).ToList();
         Assert.NotEmpty(models);
         Assert.All(models, s => Assert.Equal(185, s.ekgDefinition.Props!.Select(p => p.Name).Distinct().Count()));
+
+        // The models name the library's own parameters and presets, so a generator takes every value.
+        var known = new EKGCore.RhythmProperties().PropDict.Keys.ToHashSet();
+        Assert.All(models.SelectMany(s => s.ekgDefinition.Props!), p => Assert.Contains(p.Name!, known));
+        Assert.All(models, s => Assert.Contains(s.ekgDefinition.Name!, EKGCore.Rhythms.PresetNames));
+        var generator = new EKGCore.Generator(models[0].ekgDefinition.Export());
+        Assert.Equal(models[0].ekgDefinition.Props![0].Value, generator.CurrentProperties.PropDict["Rate"].Value);
     }
 }
