@@ -88,6 +88,36 @@ public sealed class HubTransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_state_applied_by_a_follower_of_the_change_is_the_later_pick_and_keeps_its_own_transition()
+    {
+        var d = State("D");
+        var c = State("C").To(d, 5);
+        var b = State("B");
+        var a = State("A").To(b, 10);
+        var patient = Patient("P", State("Start"), a, b, c, d);
+        Hub.SetScenario(Scenario(patient));
+        void ApplyC(App.Scenarios.ActionType _, Guid id, App.Scenarios.StateData state)
+        {
+            if (state.Name == "A") Hub.SetPatientState(id, c);
+        }
+        NetworkScenarioManager.OnPatientStateChanged += ApplyC;
+        try
+        {
+            Hub.SetPatientState(patient.id, a);
+        }
+        finally
+        {
+            NetworkScenarioManager.OnPatientStateChanged -= ApplyC;
+        }
+
+        Assert.Equal(1, Hub.PendingTransitionCount);
+        _f.Engine.Step(5.1);
+        Assert.Equal("D", _f.Active(patient.id)!.Value.Name);
+        _f.Engine.Step(5);
+        Assert.Equal("D", _f.Active(patient.id)!.Value.Name);
+    }
+
+    [Fact]
     public void Each_patient_keeps_its_own_pending_transition()
     {
         var b1 = State("B1");
