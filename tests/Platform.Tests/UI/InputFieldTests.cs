@@ -189,4 +189,20 @@ public class InputFieldTests
         Assert.Equal(8, selection.Rect.x, 3);
         Assert.Equal(2 * 7.7f, selection.Rect.width, 3);
     }
+
+    [Fact]
+    public void A_text_longer_than_the_field_scrolls_to_keep_the_caret_in_view()
+    {
+        // The text area spans x 8..292; forty 7.7-wide characters run to 308.
+        Focus();
+        _ui.Type(new string('w', 40));
+        var caret = _ui.Ui.LastDrawList.Commands.Last(c => c.Kind == Platform.UI.Drawing.DrawCommandKind.FillRect);
+        Assert.InRange(caret.Rect.x, 8, 292);
+        Assert.Equal(292, caret.Rect.x, 3);
+
+        _ui.Key(Key.Home);
+        caret = _ui.Ui.LastDrawList.Commands.Last(c => c.Kind == Platform.UI.Drawing.DrawCommandKind.FillRect);
+        Assert.Equal(8, caret.Rect.x, 3);
+        Assert.Equal(0, _field.textComponent!.contentOffset.X);
+    }
 }

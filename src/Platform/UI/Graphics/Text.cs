@@ -28,6 +28,9 @@ public sealed partial class Text : Graphic
     /// <summary>Multiplies the measurer's line height.</summary>
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Moves the laid-out lines within the rectangle (an input field scrolls its text with it).</summary>
+    public System.Numerics.Vector2 contentOffset { get; set; }
+
     protected internal override void OnPopulate(UiDrawContext context)
     {
         if (_text.Length == 0) return;
@@ -35,14 +38,14 @@ public sealed partial class Text : Graphic
         var layout = GetLayout(WrapWidthFor(box.width));
         var baseTint = color * fadeColor;
         float alignX = (int)alignment % 3 * 0.5f, alignY = (int)alignment / 3 * 0.5f;
-        float top = box.y + (box.height - layout.Height) * alignY;
+        float top = box.y + (box.height - layout.Height) * alignY + contentOffset.Y;
         float scale = context.Scale;
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (verticalOverflow == VerticalWrapMode.Truncate && i > 0 && line.Top + line.Height > box.height + 0.5f) break;
-            float left = box.x + (box.width - line.Width) * alignX;
+            float left = box.x + (box.width - line.Width) * alignX + contentOffset.X;
             foreach (var run in line.Runs)
             {
                 var tint = context.Tint((run.color ?? Color.white) * baseTint);
@@ -64,12 +67,13 @@ public sealed partial class Text : Graphic
         float alignX = (int)alignment % 3 * 0.5f, alignY = (int)alignment / 3 * 0.5f;
         float left = box.x + (box.width - (line?.Width ?? 0)) * alignX;
         float top = box.y + (box.height - layout.Height) * alignY;
-        return new Vector2(left + p.X, top + p.Y);
+        return new Vector2(left + p.X, top + p.Y) + contentOffset;
     }
 
     /// <summary>The source index whose caret place is nearest to a point in the rectangle's local space.</summary>
     public int GetIndexAtLocalPosition(Vector2 local)
     {
+        local -= contentOffset;
         var box = rectTransform.rect;
         var layout = GetLayout(WrapWidthFor(box.width));
         if (layout.Lines.Count == 0) return 0;
