@@ -24,7 +24,7 @@ public static class AppBarBuilder
         bar.sizeDelta = new Vector2(0, AppTheme.AppBarHeight);
         var nav = bar.gameObject.AddComponent<NavButtonHandler>();
 
-        var drawerButton = UiBuild.HitButton(bar, "DrawerButton", 0, 0, 48, 48);
+        var drawerButton = UiBuild.HitButton(bar, "DrawerButton", 0, 0, 48, 48, hover: AppTheme.BarHover);
         var drawerIcon = UiBuild.Label(drawerButton.rectTransform, "Icon", "☰", 0, 0, 48, 48, 24, AppTheme.AppBarText, TextAnchor.MiddleCenter);
 
         for (int i = 0; i < Tabs.Length; i++)
@@ -36,7 +36,7 @@ public static class AppBarBuilder
             {
                 press();
                 navigation.LoadScene((int)target);
-            }).rectTransform;
+            }, AppTheme.BarHover).rectTransform;
             var label = UiBuild.Label(tab, "Label", name, 0, 0, AppTheme.TabWidth, AppTheme.AppBarHeight - 4, 15, Color.white,
                 TextAnchor.MiddleCenter, FontStyle.Bold);
             var underline = UiBuild.Panel(tab, "Underline", 12, AppTheme.AppBarHeight - 4, AppTheme.TabWidth - 24, 3, Color.white);

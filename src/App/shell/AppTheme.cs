@@ -13,6 +13,8 @@ public static class AppTheme
     public static readonly Color SurfaceLine = new Color32(214, 219, 223);
     public static readonly Color MutedText = new Color32(144, 152, 158);
     public static readonly Color BodyText = new Color32(52, 58, 64);
+    public static readonly Color BarHover = new(1f, 1f, 1f, 0.14f);
+    public static readonly Color SurfaceHover = new(0f, 0f, 0f, 0.05f);
     public static readonly Color Scrim = new Color(0f, 0f, 0f, 0.35f);
 
     public const float AppBarHeight = 48;

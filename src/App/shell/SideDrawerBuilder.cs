@@ -43,7 +43,7 @@ public static class SideDrawerBuilder
                 {
                     if (index == navigation.currentScene) Toggle();
                     else navigation.LoadScene(index);
-                }).rectTransform;
+                }, AppTheme.SurfaceHover).rectTransform;
             var icon = UiBuild.Panel(row, "Icon", 16, 12, 4, 24, drawer.grey);
             icon.raycastTarget = false;
             var label = UiBuild.Label(row, "Label", page.ToString(), 36, 0, 220, AppTheme.DrawerRowHeight, 16, drawer.grey);

@@ -43,15 +43,28 @@ public static class UiBuild
         return label;
     }
 
-    /// <summary>A clickable area: a hit box (clear unless coloured later) with a button that runs <paramref name="onClick"/>.</summary>
-    public static Button HitButton(RectTransform parent, string name, float x, float y, float width, float height, Action? onClick = null)
+    /// <summary>
+    /// A clickable area that runs <paramref name="onClick"/>. With <paramref name="hover"/>, that colour lies over it
+    /// while the pointer is on it (darker while pressed); without, the area stays clear.
+    /// </summary>
+    public static Button HitButton(RectTransform parent, string name, float x, float y, float width, float height,
+        Action? onClick = null, Color? hover = null)
     {
-        var hit = Panel(parent, name, x, y, width, height, Color.clear);
+        var hit = Panel(parent, name, x, y, width, height, hover ?? Color.clear);
         var button = hit.gameObject.AddComponent<Button>();
-        button.transition = Transition.None;
+        button.targetGraphic = hit;
+        if (hover is null) button.transition = Transition.None;
+        else button.colors = HoverTints;
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
+
+    private static readonly ColorBlock HoverTints = new(
+        normalColor: Color.clear,
+        highlightedColor: Color.white,
+        pressedColor: new Color(0.6f, 0.6f, 0.6f, 1f),
+        selectedColor: Color.clear,
+        disabledColor: Color.clear);
 
     /// <summary>A white card for one area of a screen, with a muted caption until its components take it over.</summary>
     public static RectTransform Card(RectTransform parent, string name, float x, float y, float width, float height, string caption)

@@ -136,6 +136,20 @@ public sealed class AppScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_lights_up_under_the_pointer_and_not_elsewhere()
+    {
+        var hit = _engine.FindObjectByName("LogsTab")!.GetComponent<Image>()!;
+
+        _ui.EventSystem.InjectPointerMove(new Vector2(TabCentre(AppSceneName.LogView), 24));
+        Settle();
+        Assert.True(hit.fadeColor.a > 0.9f);
+
+        _ui.EventSystem.InjectPointerMove(new Vector2(640, 400));
+        Settle();
+        Assert.Equal(0f, hit.fadeColor.a, 3);
+    }
+
+    [Fact]
     public void App_wide_managers_stay_single_across_screen_changes()
     {
         foreach (var screen in new[] { AppSceneName.LogView, AppSceneName.AboutView, AppSceneName.InstructorView })
