@@ -19,8 +19,23 @@ public sealed partial class FakeDevice
             _calls.Add((name, args));
             Record($"{netId} {name}({string.Join(", ", args.Select(Describe))})");
         };
-        controller.OnDeviceTypeChanged += (_, type) => Record($"{netId} deviceTypeId {type}");
         return copy;
+    }
+
+    // The synchronised variables have no change report of their own here: each poll logs what differs from the last.
+    private readonly Dictionary<uint, (uint NetworkState, uint DeviceType, bool Host, Guid ActivePatient)> _variables = new();
+
+    private void RecordVariableChanges()
+    {
+        foreach (var (netId, identity) in Client.spawned)
+        {
+            var controller = identity.gameObject.GetComponent<NetworkController>();
+            if (controller is null) continue;
+            var now = (controller.networkStateID, controller.deviceTypeId, controller.host, controller.activePatientId);
+            if (_variables.TryGetValue(netId, out var seen) && seen == now) continue;
+            _variables[netId] = now;
+            Record($"{netId} variables networkStateID={now.networkStateID} deviceTypeId={now.deviceTypeId} host={now.host} activePatientId={now.activePatientId}");
+        }
     }
 
     /// <summary>The copy of the object with that id.</summary>

@@ -40,7 +40,7 @@ public sealed partial class FakeDevice : IDisposable
     public LanTransport Transport { get; }
     public NetworkClient Client { get; }
 
-    /// <summary>Dictionary operations, calls and connection events, in the order they arrived.</summary>
+    /// <summary>Dictionary operations, calls, variable changes (as seen at each poll) and connection events, in arrival order.</summary>
     public IReadOnlyList<string> Log => _log;
 
     public IReadOnlyList<(string Name, object?[] Args)> Calls => _calls;
@@ -85,6 +85,7 @@ public sealed partial class FakeDevice : IDisposable
         _discovery?.Poll(Clock.Elapsed.TotalSeconds);
         if (Client.active && _discovery is not null) _discovery.StopDiscovery();
         Client.Update();
+        RecordVariableChanges();
     }
 
     /// <summary>Closes the connection politely.</summary>

@@ -50,6 +50,7 @@ public sealed class SessionLoopbackTests : IDisposable
         _s.Hub.networkState = NetworkState.Intermission;
 
         _s.StepUntil(() => devices.All(Mirrors));
+        Assert.All(devices, d => Assert.Contains(d.Log, l => l == $"{hostId} variables networkStateID=2 deviceTypeId=1 host=True activePatientId={Guid.Empty}"));
         foreach (var device in devices)
         {
             Assert.Equal(hostLog, device.Log.Where(l => l.Contains("patientActiveState")));
