@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Resources;
 using EKGCore.Catalogue;
 
 namespace EKGCore;
@@ -25,8 +26,16 @@ public static partial class Rhythms
 
     private static RhythmCatalogue LoadFromResources()
     {
-        var set = Properties.Resources.ResourceManager.GetResourceSet(CultureInfo.InvariantCulture, true, true)
-            ?? throw new InvalidOperationException("Wave data could not be loaded from assembly");
-        return RhythmCatalogue.Load(set);
+        ResourceSet? set;
+        try
+        {
+            set = Properties.Resources.ResourceManager.GetResourceSet(CultureInfo.InvariantCulture, true, true);
+        }
+        catch (MissingManifestResourceException e)
+        {
+            throw new InvalidOperationException("Wave data could not be loaded from assembly", e);
+        }
+
+        return RhythmCatalogue.Load(set ?? throw new InvalidOperationException("Wave data could not be loaded from assembly"));
     }
 }

@@ -200,7 +200,7 @@ public class PresetTraceTests
         double mean = intervals.Average();
         double sd = Math.Sqrt(intervals.Average(i => (i - mean) * (i - mean)));
 
-        Assert.True(sd / mean < 0.04, $"{preset}: RR variation {sd / mean:P1}");
+        Assert.True(sd / mean < 0.04, $"{preset}: RR variation {sd / mean:P1}: {string.Join(", ", intervals)}");
     }
 
     [Theory]

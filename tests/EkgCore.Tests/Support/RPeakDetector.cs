@@ -1,8 +1,9 @@
 namespace EkgCore.Tests.Support;
 
 /// <summary>
-/// A simple QRS detector: a beat is where the absolute 8 ms slope first exceeds half of the
-/// record's largest slope, with a 200 ms refractory period.
+/// A simple QRS detector: where the absolute 8 ms slope first exceeds half of the record's
+/// largest slope, the beat is placed at the steepest point of the next 100 ms; then a 200 ms
+/// refractory period follows.
 /// </summary>
 internal static class RPeakDetector
 {
@@ -23,8 +24,18 @@ internal static class RPeakDetector
         {
             if (slope[i] > threshold && i - last >= refractory)
             {
-                beats.Add(i * intervalMs);
-                last = i;
+                int steepest = i;
+                for (int j = i; j < Math.Min(slope.Length, i + (int)(100 / intervalMs)); j++)
+                {
+                    if (slope[j] > slope[steepest])
+                    {
+                        steepest = j;
+                    }
+                }
+
+                beats.Add(steepest * intervalMs);
+                last = steepest;
+                i = steepest;
             }
         }
 
