@@ -16,6 +16,7 @@ public static class SessionPlayer
         var player = new SceneObject(engine, name) { tag = Tag };
         player.AddComponent<NetworkIdentity>();
         player.AddComponent<NetworkController>();
+        player.AddComponent<NetworkFileSync>();
         return player;
     }
 }
