@@ -48,7 +48,7 @@ public static class AppStartup
         {
             using (host)
             {
-                host.Open(WindowTitle, WindowWidth, WindowHeight);
+                if (!TryOpen(host, errors)) return 3;
                 bool counted = options.Frames is not null;
                 var engine = counted ? new Engine(new ManualClock()) : new Engine();
                 var ui = UiSystem.For(engine);
@@ -74,6 +74,20 @@ public static class AppStartup
             SavePreferences();
         }
         return 0;
+    }
+
+    private static bool TryOpen(IWindowHost host, TextWriter errors)
+    {
+        try
+        {
+            host.Open(WindowTitle, WindowWidth, WindowHeight);
+            return true;
+        }
+        catch (InvalidOperationException ex)
+        {
+            errors.WriteLine($"No display found: {ex.Message}");
+            return false;
+        }
     }
 
     private static Action<PosixSignalContext> StopLoop(WindowLoop loop) => context =>

@@ -29,7 +29,7 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window layer could not open a window on this display");
         _open = true;
         Raylib.SetWindowMinSize(640, 400);
         // Escape belongs to the UI (it cancels dialogs), not to closing the window.
