@@ -106,6 +106,22 @@ public class DialogServiceTests
     }
 
     [Fact]
+    public void Esc_or_the_dismissive_button_cancels_a_prompt_without_its_text()
+    {
+        var prompt = Service.ShowDialogPrompt("Rename", "Name", "Ok", t => _calls.Add("ok " + t), "Cancel", () => _calls.Add("cancel"), null, "Old");
+        _ui.Step();
+        _ui.Type(" name");
+        _ui.PressKey(Key.Escape);
+        Assert.Equal(["cancel"], _calls);
+
+        var again = Service.ShowDialogPrompt("Rename", "Name", "Ok", t => _calls.Add("ok " + t), "Cancel", () => _calls.Add("cancel"), null, "Old");
+        _ui.Step();
+        _ui.Click(Part(again, "Dismissive"));
+        Assert.Equal(["cancel", "cancel"], _calls);
+        Assert.False(prompt.IsOpen || again.IsOpen);
+    }
+
+    [Fact]
     public void Prompts_and_progress_dialogs_sit_on_top_of_the_app_canvas()
     {
         _ui.Box("Content", null, 0, 0, 100, 100, Color.white);
