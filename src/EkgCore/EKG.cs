@@ -4,7 +4,7 @@ using EKGCore.WaveParts;
 namespace EKGCore;
 
 /// <summary>
-/// The synthesis engine of one generator (Part 1.101): the parameter set, the beat clock with the
+/// The synthesis engine of one generator: the parameter set, the beat clock with the
 /// parts being drawn, the lead layout, the noise profile and the per-lead noise tables.
 /// </summary>
 internal sealed partial class EKG

@@ -3,7 +3,7 @@ using EKGCore.WaveParts;
 namespace EKGCore;
 
 /// <summary>
-/// The beat clock of one engine (Part 1.102): timers in ms, flags of parts still owed, the
+/// The beat clock of one engine: timers in ms, flags of parts still owed, the
 /// conduction counters and the lists of parts being drawn. Held by value, passed by reference.
 /// </summary>
 internal struct EKGTimingGlobalStruct

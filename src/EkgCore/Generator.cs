@@ -3,7 +3,7 @@ using EKGCore.Leads;
 namespace EKGCore;
 
 /// <summary>
-/// The public face of the EKG synthesis library (Part 1.101): one engine on a lead layout, loaded
+/// The public face of the EKG synthesis library: one engine on a lead layout, loaded
 /// with a rhythm, sampled as one unbroken trace from request to request. One thread at a time.
 /// </summary>
 public class Generator

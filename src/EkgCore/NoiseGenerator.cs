@@ -4,7 +4,7 @@ using EKGCore.Parameters;
 namespace EKGCore;
 
 /// <summary>
-/// One-dimensional value noise per lead (Part 1.106): a table of 256 random values per
+/// One-dimensional value noise per lead: a table of 256 random values per
 /// <see cref="LeadInfo"/>, filled once from the <c>Nseed</c> generator and read with a smoothstep blend.
 /// </summary>
 internal sealed class NoiseGenerator

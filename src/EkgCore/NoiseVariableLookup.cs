@@ -1,6 +1,6 @@
 namespace EKGCore;
 
-/// <summary>The names of the noise parameters that a noise profile writes (Part 1.108).</summary>
+/// <summary>The names of the noise parameters that a noise profile writes.</summary>
 internal static class NoiseVariableLookup
 {
     public const string HighFreqValVar = "NoiseF";

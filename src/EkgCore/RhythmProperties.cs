@@ -1,12 +1,12 @@
 namespace EKGCore;
 
 /// <summary>
-/// The 185 rhythm parameters of one engine (Parts 1.108, 1.109): <see cref="PropDict"/> keyed by
+/// The 185 rhythm parameters of one engine: <see cref="PropDict"/> keyed by
 /// UniqueName in creation order, and one typed member per parameter for the sampling loop.
 /// </summary>
 public sealed partial class RhythmProperties
 {
-    /// <summary>All parameters by UniqueName (ordinal keys), enumerated in the order of Part 1.109.</summary>
+    /// <summary>All parameters by UniqueName (ordinal keys), enumerated in the order of the parameter table.</summary>
     public readonly OrderedDictionary<string, IRhythmProperty> PropDict = new(185, StringComparer.Ordinal);
 
     /// <summary>Builds the full set with the library's default random sources.</summary>

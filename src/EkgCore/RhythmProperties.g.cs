@@ -8,7 +8,7 @@ namespace EKGCore;
 
 public sealed partial class RhythmProperties
 {
-    /// <summary>Builds the full set, every parameter at its default, in the order of Part 1.109.</summary>
+    /// <summary>Builds the full set, every parameter at its default, in the order of the parameter table.</summary>
     /// <param name="randomFactory">Creates the seeded generators of <c>Nseed</c> and <c>Iseed</c>.</param>
     public RhythmProperties(SeededRandomFactory randomFactory)
     {

@@ -2,7 +2,7 @@ namespace EKGCore;
 
 public static partial class Rhythms
 {
-    /// <summary>The names of the 50 presets, in the order of Part 1.107.</summary>
+    /// <summary>The names of the 50 presets, in the order of the preset catalogue.</summary>
     public static IReadOnlyList<string> PresetNames { get; } =
     [
         "Normal Sinus",

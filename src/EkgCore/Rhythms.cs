@@ -5,7 +5,7 @@ using EKGCore.Catalogue;
 namespace EKGCore;
 
 /// <summary>
-/// The static catalogue of the 50 rhythm presets (Part 1.107), loaded from the library's own
+/// The static catalogue of the 50 rhythm presets, loaded from the library's own
 /// resources on first use (a concurrent first user waits) and read-only afterwards. A failed load
 /// raises its error to the first user and again to every later one.
 /// </summary>

@@ -3,7 +3,7 @@ using EKGCore.WaveParts;
 namespace EKGCore;
 
 /// <summary>
-/// The beat builder (Part 1.103): creates the wave parts of a beat from the current parameter
+/// The beat builder: creates the wave parts of a beat from the current parameter
 /// values and draws from <c>Iseed</c>, and moves a few of the timing record's timers.
 /// </summary>
 internal static class WaveAdder

@@ -1,7 +1,7 @@
 namespace EKGCore;
 
 /// <summary>
-/// The beat scheduler (Part 1.102): once per sample it advances the beat timers and starts the
+/// The beat scheduler: once per sample it advances the beat timers and starts the
 /// parts that are due. Every threshold is read at the moment of the test; every random decision
 /// draws from <c>Iseed</c>, in the order that fixes the trace.
 /// </summary>

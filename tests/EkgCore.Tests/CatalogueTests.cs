@@ -8,7 +8,7 @@ using PresetPacker;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.107: the catalogue, its resources against the source table, and failed loads.</summary>
+/// <summary>The preset catalogue: its resources against the source table, and failed loads.</summary>
 public class CatalogueTests
 {
     private static IReadOnlyList<WaveDefinition> SourceTable() => PresetTable.Expand(File.ReadAllText(Repo.PresetTablePath));

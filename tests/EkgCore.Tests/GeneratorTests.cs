@@ -4,7 +4,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.101 and Part 0.1: the facade's loading operations as the patient monitor uses them.</summary>
+/// <summary>The facade's loading operations as the patient monitor uses them.</summary>
 public class GeneratorTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using EKGCore.WaveParts;
 
 namespace EkgCore.Tests;
 
-/// <summary>Parts 1.104 and 1.105: lead shares and gains, and the per-lead interpolation examples.</summary>
+/// <summary>Lead shares and gains, and the per-lead interpolation examples.</summary>
 public class LeadTests
 {
     [Theory]

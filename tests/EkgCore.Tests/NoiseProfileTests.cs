@@ -3,7 +3,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.101: noise profiles, and the fault that a profile change undid the last load.</summary>
+/// <summary>Noise profiles, and the fault that a profile change undid the last load.</summary>
 public class NoiseProfileTests
 {
     [Fact]

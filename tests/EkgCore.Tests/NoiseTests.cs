@@ -4,7 +4,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.106: the per-lead noise tables, their period and the guarded positions.</summary>
+/// <summary>The per-lead noise tables, their period and the guarded positions.</summary>
 public class NoiseTests
 {
     private static (NoiseGenerator Noise, LeadInfo Lead) LeadIINoise()

@@ -4,7 +4,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Parts 1.108 and 1.109: the parameter set against its table.</summary>
+/// <summary>The parameter set against its table.</summary>
 public class ParameterModelTests
 {
     public static TheoryData<string, double, double, double> TableRows()

@@ -4,7 +4,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.101: sample counts, refusal limits, the split of a row among its leads, continuity.</summary>
+/// <summary>Sample counts, refusal limits, the split of a row among its leads, continuity.</summary>
 public class SamplingTests
 {
     [Theory]

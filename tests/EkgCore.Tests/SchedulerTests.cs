@@ -4,7 +4,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Parts 1.102 and 1.103: beat timing, the block models and the draws.</summary>
+/// <summary>Beat timing, the block models and the draws.</summary>
 public class SchedulerTests
 {
     [Fact]

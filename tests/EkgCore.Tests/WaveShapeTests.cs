@@ -5,7 +5,7 @@ using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
-/// <summary>Part 1.104: the shapes and their edge cases, and sign-keeping powers for negative heights.</summary>
+/// <summary>The wave shapes and their edge cases, and sign-keeping powers for negative heights.</summary>
 public class WaveShapeTests
 {
     private static PWave ExampleP() => new(100, 40, 100, 14, 0.5, 0.9, 1.5, 0.3, 1, 1);

@@ -18,7 +18,7 @@ public static class PresetTable
 
     /// <summary>
     /// The packed records: for each section, one entry for every rhythm parameter (the
-    /// parameters of Part 1.109 before the strip display values), in the table's order, each with
+    /// parameters of the parameter table before the strip display values), in the table's order, each with
     /// the section's own entry, else its base's, else the parameter's default.
     /// </summary>
     public static IReadOnlyList<WaveDefinition> Expand(string text)

@@ -5,7 +5,7 @@ using Platform.Serialization.Nrbf;
 namespace PresetPacker;
 
 /// <summary>
-/// The resource form of a preset (Part 1.107): the WaveDefinition as an MS-NRBF stream (struct
+/// The resource form of a preset: the WaveDefinition as an MS-NRBF stream (struct
 /// records with their fields in declaration order), compressed with gzip.
 /// </summary>
 public static class WaveDefinitionRecord

@@ -4,7 +4,7 @@ using System.IO.Compression;
 namespace EKGCore.Catalogue;
 
 /// <summary>
-/// Reads the resource form of a preset (Part 1.107): a gzip stream holding an MS-NRBF stream whose
+/// Reads the resource form of a preset: a gzip stream holding an MS-NRBF stream whose
 /// root is a WaveDefinition record. Records are mapped by class name; no .NET type is resolved.
 /// </summary>
 internal static class WaveDefinitionCodec

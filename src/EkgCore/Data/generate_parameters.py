@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Generates the 185 parameter classes and the typed members of RhythmProperties from
-RhythmParameters.tsv (Part 1.109). Run from anywhere: python3 src/EkgCore/Data/generate_parameters.py
+RhythmParameters.tsv. Run from anywhere: python3 src/EkgCore/Data/generate_parameters.py
 The output is committed; tests/EkgCore.Tests checks it against the table."""
 import os
 
@@ -71,7 +71,7 @@ public sealed class {name} : IRhythmProperty
         f.write(''.join(classes))
 
     props = [header, 'using EKGCore.Parameters;\n\nnamespace EKGCore;\n\npublic sealed partial class RhythmProperties\n{\n']
-    props.append('    /// <summary>Builds the full set, every parameter at its default, in the order of Part 1.109.</summary>\n')
+    props.append('    /// <summary>Builds the full set, every parameter at its default, in the order of the parameter table.</summary>\n')
     props.append('    /// <param name="randomFactory">Creates the seeded generators of <c>Nseed</c> and <c>Iseed</c>.</param>\n')
     props.append('    public RhythmProperties(SeededRandomFactory randomFactory)\n    {\n')
     props.append('        ArgumentNullException.ThrowIfNull(randomFactory);\n')

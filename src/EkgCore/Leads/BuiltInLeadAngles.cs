@@ -1,7 +1,7 @@
 namespace EKGCore.Leads;
 
 /// <summary>
-/// The reference tables of Part 1.105: for each interpolated quantity, the parameter of each
+/// The reference tables of the leads: for each interpolated quantity, the parameter of each
 /// reference lead and its angle, in the order that decides ties.
 /// </summary>
 internal static class BuiltInLeadAngles

@@ -33,7 +33,7 @@ internal sealed class LeadInfo
 
     public double PrecordialAngle { get; set; }
 
-    /// <summary>The lead's limb share (Part 1.104, step 3), fixed with the angles at construction.</summary>
+    /// <summary>The lead's limb share, fixed with the angles at construction.</summary>
     internal double LimbShare { get; }
 
     /// <summary>The lead gain for <see cref="LimbShare"/>.</summary>

@@ -4,7 +4,7 @@
 // </auto-generated>
 namespace EKGCore.Parameters;
 
-/// <summary>"Heart Rate": range 0 to 250, default 79; read by Parts 1.102, 1.103.</summary>
+/// <summary>"Heart Rate": range 0 to 250, default 79; read by the beat scheduler and the beat builder.</summary>
 public sealed class Rate : IRhythmProperty
 {
     public const string uName = "Rate";
@@ -26,7 +26,7 @@ public sealed class Rate : IRhythmProperty
     }
 }
 
-/// <summary>"Irregularity": range 0 to 2, default 0.13; read by Part 1.103.</summary>
+/// <summary>"Irregularity": range 0 to 2, default 0.13; read by the beat builder.</summary>
 public sealed class Irregularity : IRhythmProperty
 {
     public const string uName = "Irregularity";
@@ -48,7 +48,7 @@ public sealed class Irregularity : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave": range 0 to 200, default 100; read by Part 1.103.</summary>
+/// <summary>"P Wave": range 0 to 200, default 100; read by the beat builder.</summary>
 public sealed class P : IRhythmProperty
 {
     public const string uName = "P";
@@ -70,7 +70,7 @@ public sealed class P : IRhythmProperty
     }
 }
 
-/// <summary>"PR Segment": range 0 to 350, default 157; read by Parts 1.102, 1.103.</summary>
+/// <summary>"PR Segment": range 0 to 350, default 157; read by the beat scheduler and the beat builder.</summary>
 public sealed class Pr : IRhythmProperty
 {
     public const string uName = "Pr";
@@ -92,7 +92,7 @@ public sealed class Pr : IRhythmProperty
     }
 }
 
-/// <summary>"QRS Complex": range 30 to 300, default 98; read by Parts 1.102, 1.103.</summary>
+/// <summary>"QRS Complex": range 30 to 300, default 98; read by the beat scheduler and the beat builder.</summary>
 public sealed class Qrs : IRhythmProperty
 {
     public const string uName = "Qrs";
@@ -114,7 +114,7 @@ public sealed class Qrs : IRhythmProperty
     }
 }
 
-/// <summary>"ST Segment": range 20 to 200, default 153; read by Parts 1.102, 1.103.</summary>
+/// <summary>"ST Segment": range 20 to 200, default 153; read by the beat scheduler and the beat builder.</summary>
 public sealed class St : IRhythmProperty
 {
     public const string uName = "St";
@@ -136,7 +136,7 @@ public sealed class St : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave": range 0 to 300, default 195; read by Parts 1.102, 1.103.</summary>
+/// <summary>"T Wave": range 0 to 300, default 195; read by the beat scheduler and the beat builder.</summary>
 public sealed class T : IRhythmProperty
 {
     public const string uName = "T";
@@ -158,7 +158,7 @@ public sealed class T : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave": range 0 to 40, default 14; read by Part 1.103.</summary>
+/// <summary>"P Wave": range 0 to 40, default 14; read by the beat builder.</summary>
 public sealed class PH : IRhythmProperty
 {
     public const string uName = "PH";
@@ -180,7 +180,7 @@ public sealed class PH : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave": range 0 to 100, default 10; read by Part 1.103.</summary>
+/// <summary>"Q Wave": range 0 to 100, default 10; read by the beat builder.</summary>
 public sealed class QH : IRhythmProperty
 {
     public const string uName = "QH";
@@ -202,7 +202,7 @@ public sealed class QH : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave": range 0 to 200, default 70; read by Part 1.103.</summary>
+/// <summary>"R Wave": range 0 to 200, default 70; read by the beat builder.</summary>
 public sealed class RH : IRhythmProperty
 {
     public const string uName = "RH";
@@ -224,7 +224,7 @@ public sealed class RH : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave": range 0 to 100, default 27; read by Part 1.103.</summary>
+/// <summary>"S Wave": range 0 to 100, default 27; read by the beat builder.</summary>
 public sealed class SH : IRhythmProperty
 {
     public const string uName = "SH";
@@ -246,7 +246,7 @@ public sealed class SH : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave": range 0 to 60, default 20; read by Part 1.103.</summary>
+/// <summary>"T Wave": range 0 to 60, default 20; read by the beat builder.</summary>
 public sealed class TH : IRhythmProperty
 {
     public const string uName = "TH";
@@ -268,7 +268,7 @@ public sealed class TH : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"Q Wave": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class QAxis : IRhythmProperty
 {
     public const string uName = "QAxis";
@@ -290,7 +290,7 @@ public sealed class QAxis : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave": range 0 to 360, default 68; read by Part 1.103.</summary>
+/// <summary>"R Wave": range 0 to 360, default 68; read by the beat builder.</summary>
 public sealed class RAxis : IRhythmProperty
 {
     public const string uName = "RAxis";
@@ -312,7 +312,7 @@ public sealed class RAxis : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave": range 0 to 360, default 304; read by Part 1.103.</summary>
+/// <summary>"S Wave": range 0 to 360, default 304; read by the beat builder.</summary>
 public sealed class SAxis : IRhythmProperty
 {
     public const string uName = "SAxis";
@@ -334,7 +334,7 @@ public sealed class SAxis : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave": range 0 to 360, default 60; read by Part 1.103.</summary>
+/// <summary>"T Wave": range 0 to 360, default 60; read by the beat builder.</summary>
 public sealed class TAxis : IRhythmProperty
 {
     public const string uName = "TAxis";
@@ -356,7 +356,7 @@ public sealed class TAxis : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave": range 0 to 360, default 40; read by Part 1.103.</summary>
+/// <summary>"P Wave": range 0 to 360, default 40; read by the beat builder.</summary>
 public sealed class PAxis : IRhythmProperty
 {
     public const string uName = "PAxis";
@@ -378,7 +378,7 @@ public sealed class PAxis : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave": range 0 to 360, default 100; read by Part 1.103.</summary>
+/// <summary>"P Wave": range 0 to 360, default 100; read by the beat builder.</summary>
 public sealed class PAxis2 : IRhythmProperty
 {
     public const string uName = "PAxis2";
@@ -400,7 +400,7 @@ public sealed class PAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"Q Wave": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class QAxis2 : IRhythmProperty
 {
     public const string uName = "QAxis2";
@@ -422,7 +422,7 @@ public sealed class QAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave": range 0 to 360, default 30; read by Part 1.103.</summary>
+/// <summary>"R Wave": range 0 to 360, default 30; read by the beat builder.</summary>
 public sealed class RAxis2 : IRhythmProperty
 {
     public const string uName = "RAxis2";
@@ -444,7 +444,7 @@ public sealed class RAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave": range 0 to 360, default 272; read by Part 1.103.</summary>
+/// <summary>"S Wave": range 0 to 360, default 272; read by the beat builder.</summary>
 public sealed class SAxis2 : IRhythmProperty
 {
     public const string uName = "SAxis2";
@@ -466,7 +466,7 @@ public sealed class SAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave": range 0 to 360, default 46; read by Part 1.103.</summary>
+/// <summary>"T Wave": range 0 to 360, default 46; read by the beat builder.</summary>
 public sealed class TAxis2 : IRhythmProperty
 {
     public const string uName = "TAxis2";
@@ -488,7 +488,7 @@ public sealed class TAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"Roundness": range 0 to 1, default 0.5; read by Part 1.103.</summary>
+/// <summary>"Roundness": range 0 to 1, default 0.5; read by the beat builder.</summary>
 public sealed class PRoundness : IRhythmProperty
 {
     public const string uName = "PRoundness";
@@ -510,7 +510,7 @@ public sealed class PRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"Up Slope": range 0.1 to 4, default 0.9; read by Part 1.103.</summary>
+/// <summary>"Up Slope": range 0.1 to 4, default 0.9; read by the beat builder.</summary>
 public sealed class PPower : IRhythmProperty
 {
     public const string uName = "PPower";
@@ -532,7 +532,7 @@ public sealed class PPower : IRhythmProperty
     }
 }
 
-/// <summary>"Down Slope": range 0.1 to 4, default 1.5; read by Part 1.103.</summary>
+/// <summary>"Down Slope": range 0.1 to 4, default 1.5; read by the beat builder.</summary>
 public sealed class PPower2 : IRhythmProperty
 {
     public const string uName = "PPower2";
@@ -554,7 +554,7 @@ public sealed class PPower2 : IRhythmProperty
     }
 }
 
-/// <summary>"Center Shift": range 0 to 1, default 0.3; read by Part 1.103.</summary>
+/// <summary>"Center Shift": range 0 to 1, default 0.3; read by the beat builder.</summary>
 public sealed class PRoundShift : IRhythmProperty
 {
     public const string uName = "PRoundShift";
@@ -576,7 +576,7 @@ public sealed class PRoundShift : IRhythmProperty
     }
 }
 
-/// <summary>"Roundness": range 0 to 1, default 0.29; read by Part 1.103.</summary>
+/// <summary>"Roundness": range 0 to 1, default 0.29; read by the beat builder.</summary>
 public sealed class TRoundness : IRhythmProperty
 {
     public const string uName = "TRoundness";
@@ -598,7 +598,7 @@ public sealed class TRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"Up Slope": range 0.1 to 4, default 1.9; read by Part 1.103.</summary>
+/// <summary>"Up Slope": range 0.1 to 4, default 1.9; read by the beat builder.</summary>
 public sealed class TPower : IRhythmProperty
 {
     public const string uName = "TPower";
@@ -620,7 +620,7 @@ public sealed class TPower : IRhythmProperty
     }
 }
 
-/// <summary>"Down Slope": range 0.1 to 4, default 2.1; read by Part 1.103.</summary>
+/// <summary>"Down Slope": range 0.1 to 4, default 2.1; read by the beat builder.</summary>
 public sealed class TPower2 : IRhythmProperty
 {
     public const string uName = "TPower2";
@@ -642,7 +642,7 @@ public sealed class TPower2 : IRhythmProperty
     }
 }
 
-/// <summary>"Center Shift": range 0 to 1, default 0.73; read by Part 1.103.</summary>
+/// <summary>"Center Shift": range 0 to 1, default 0.73; read by the beat builder.</summary>
 public sealed class TRoundShift : IRhythmProperty
 {
     public const string uName = "TRoundShift";
@@ -664,7 +664,7 @@ public sealed class TRoundShift : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave Percent": range 0 to 1, default 0.47; read by Part 1.103.</summary>
+/// <summary>"R Wave Percent": range 0 to 1, default 0.47; read by the beat builder.</summary>
 public sealed class RTime : IRhythmProperty
 {
     public const string uName = "RTime";
@@ -686,7 +686,7 @@ public sealed class RTime : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave Percent": range 0 to 1, default 0.46; read by Part 1.103.</summary>
+/// <summary>"S Wave Percent": range 0 to 1, default 0.46; read by the beat builder.</summary>
 public sealed class STime : IRhythmProperty
 {
     public const string uName = "STime";
@@ -708,7 +708,7 @@ public sealed class STime : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave Roundness": range 0 to 1, default 0.29; read by Part 1.103.</summary>
+/// <summary>"Q Wave Roundness": range 0 to 1, default 0.29; read by the beat builder.</summary>
 public sealed class QRoundness : IRhythmProperty
 {
     public const string uName = "QRoundness";
@@ -730,7 +730,7 @@ public sealed class QRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave Slope": range 0.1 to 4, default 1.7; read by Part 1.103.</summary>
+/// <summary>"Q Wave Slope": range 0.1 to 4, default 1.7; read by the beat builder.</summary>
 public sealed class QPower : IRhythmProperty
 {
     public const string uName = "QPower";
@@ -752,7 +752,7 @@ public sealed class QPower : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave Roundness": range 0 to 1, default 0.29; read by Part 1.103.</summary>
+/// <summary>"R Wave Roundness": range 0 to 1, default 0.29; read by the beat builder.</summary>
 public sealed class RRoundness : IRhythmProperty
 {
     public const string uName = "RRoundness";
@@ -774,7 +774,7 @@ public sealed class RRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"R Wave Slope": range 0.1 to 4, default 1.7; read by Part 1.103.</summary>
+/// <summary>"R Wave Slope": range 0.1 to 4, default 1.7; read by the beat builder.</summary>
 public sealed class RPower : IRhythmProperty
 {
     public const string uName = "RPower";
@@ -796,7 +796,7 @@ public sealed class RPower : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave Roundness": range 0 to 1, default 0.29; read by Part 1.103.</summary>
+/// <summary>"S Wave Roundness": range 0 to 1, default 0.29; read by the beat builder.</summary>
 public sealed class SRoundness : IRhythmProperty
 {
     public const string uName = "SRoundness";
@@ -818,7 +818,7 @@ public sealed class SRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"S Wave Slope": range 0.1 to 4, default 1.7; read by Part 1.103.</summary>
+/// <summary>"S Wave Slope": range 0.1 to 4, default 1.7; read by the beat builder.</summary>
 public sealed class SPower : IRhythmProperty
 {
     public const string uName = "SPower";
@@ -840,7 +840,7 @@ public sealed class SPower : IRhythmProperty
     }
 }
 
-/// <summary>"Lead I": range -25 to 25, default -0.7; read by Part 1.105.</summary>
+/// <summary>"Lead I": range -25 to 25, default -0.7; read by the lead tables.</summary>
 public sealed class St1 : IRhythmProperty
 {
     public const string uName = "St1";
@@ -862,7 +862,7 @@ public sealed class St1 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead II": range -25 to 25, default 1; read by Part 1.105.</summary>
+/// <summary>"Lead II": range -25 to 25, default 1; read by the lead tables.</summary>
 public sealed class St2 : IRhythmProperty
 {
     public const string uName = "St2";
@@ -884,7 +884,7 @@ public sealed class St2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead III": range -25 to 25, default 1; read by Part 1.105.</summary>
+/// <summary>"Lead III": range -25 to 25, default 1; read by the lead tables.</summary>
 public sealed class St3 : IRhythmProperty
 {
     public const string uName = "St3";
@@ -906,7 +906,7 @@ public sealed class St3 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVR": range -25 to 25, default 0.5; read by Part 1.105.</summary>
+/// <summary>"Lead aVR": range -25 to 25, default 0.5; read by the lead tables.</summary>
 public sealed class StAVR : IRhythmProperty
 {
     public const string uName = "StAVR";
@@ -928,7 +928,7 @@ public sealed class StAVR : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVL": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead aVL": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StAVL : IRhythmProperty
 {
     public const string uName = "StAVL";
@@ -950,7 +950,7 @@ public sealed class StAVL : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVF": range -25 to 25, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead aVF": range -25 to 25, default 0.3; read by the lead tables.</summary>
 public sealed class StAVF : IRhythmProperty
 {
     public const string uName = "StAVF";
@@ -972,7 +972,7 @@ public sealed class StAVF : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V1": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V1": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV1 : IRhythmProperty
 {
     public const string uName = "StV1";
@@ -994,7 +994,7 @@ public sealed class StV1 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V2": range -25 to 25, default 0.5; read by Part 1.105.</summary>
+/// <summary>"Lead V2": range -25 to 25, default 0.5; read by the lead tables.</summary>
 public sealed class StV2 : IRhythmProperty
 {
     public const string uName = "StV2";
@@ -1016,7 +1016,7 @@ public sealed class StV2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3": range -25 to 25, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead V3": range -25 to 25, default 0.3; read by the lead tables.</summary>
 public sealed class StV3 : IRhythmProperty
 {
     public const string uName = "StV3";
@@ -1038,7 +1038,7 @@ public sealed class StV3 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V4": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV4 : IRhythmProperty
 {
     public const string uName = "StV4";
@@ -1060,7 +1060,7 @@ public sealed class StV4 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5": range -25 to 25, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead V5": range -25 to 25, default 0.3; read by the lead tables.</summary>
 public sealed class StV5 : IRhythmProperty
 {
     public const string uName = "StV5";
@@ -1082,7 +1082,7 @@ public sealed class StV5 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V6": range -25 to 25, default -0.2; read by Part 1.105.</summary>
+/// <summary>"Lead V6": range -25 to 25, default -0.2; read by the lead tables.</summary>
 public sealed class StV6 : IRhythmProperty
 {
     public const string uName = "StV6";
@@ -1104,7 +1104,7 @@ public sealed class StV6 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V7": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V7": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV7 : IRhythmProperty
 {
     public const string uName = "StV7";
@@ -1126,7 +1126,7 @@ public sealed class StV7 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V8": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V8": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV8 : IRhythmProperty
 {
     public const string uName = "StV8";
@@ -1148,7 +1148,7 @@ public sealed class StV8 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V9": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V9": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV9 : IRhythmProperty
 {
     public const string uName = "StV9";
@@ -1170,7 +1170,7 @@ public sealed class StV9 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3R": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V3R": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV3R : IRhythmProperty
 {
     public const string uName = "StV3R";
@@ -1192,7 +1192,7 @@ public sealed class StV3R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4R": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V4R": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV4R : IRhythmProperty
 {
     public const string uName = "StV4R";
@@ -1214,7 +1214,7 @@ public sealed class StV4R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5R": range -25 to 25, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V5R": range -25 to 25, default 0; read by the lead tables.</summary>
 public sealed class StV5R : IRhythmProperty
 {
     public const string uName = "StV5R";
@@ -1236,7 +1236,7 @@ public sealed class StV5R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead I": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead I": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class Pr1 : IRhythmProperty
 {
     public const string uName = "Pr1";
@@ -1258,7 +1258,7 @@ public sealed class Pr1 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead II": range -10 to 10, default -0.5; read by Part 1.105.</summary>
+/// <summary>"Lead II": range -10 to 10, default -0.5; read by the lead tables.</summary>
 public sealed class Pr2 : IRhythmProperty
 {
     public const string uName = "Pr2";
@@ -1280,7 +1280,7 @@ public sealed class Pr2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead III": range -10 to 10, default -0.2; read by Part 1.105.</summary>
+/// <summary>"Lead III": range -10 to 10, default -0.2; read by the lead tables.</summary>
 public sealed class Pr3 : IRhythmProperty
 {
     public const string uName = "Pr3";
@@ -1302,7 +1302,7 @@ public sealed class Pr3 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVR": range -10 to 10, default 0.5; read by Part 1.105.</summary>
+/// <summary>"Lead aVR": range -10 to 10, default 0.5; read by the lead tables.</summary>
 public sealed class PrAVR : IRhythmProperty
 {
     public const string uName = "PrAVR";
@@ -1324,7 +1324,7 @@ public sealed class PrAVR : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVL": range -10 to 10, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead aVL": range -10 to 10, default 0.3; read by the lead tables.</summary>
 public sealed class PrAVL : IRhythmProperty
 {
     public const string uName = "PrAVL";
@@ -1346,7 +1346,7 @@ public sealed class PrAVL : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVF": range -10 to 10, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead aVF": range -10 to 10, default 0.3; read by the lead tables.</summary>
 public sealed class PrAVF : IRhythmProperty
 {
     public const string uName = "PrAVF";
@@ -1368,7 +1368,7 @@ public sealed class PrAVF : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V1": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V1": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV1 : IRhythmProperty
 {
     public const string uName = "PrV1";
@@ -1390,7 +1390,7 @@ public sealed class PrV1 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V2": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V2": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV2 : IRhythmProperty
 {
     public const string uName = "PrV2";
@@ -1412,7 +1412,7 @@ public sealed class PrV2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V3": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV3 : IRhythmProperty
 {
     public const string uName = "PrV3";
@@ -1434,7 +1434,7 @@ public sealed class PrV3 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V4": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV4 : IRhythmProperty
 {
     public const string uName = "PrV4";
@@ -1456,7 +1456,7 @@ public sealed class PrV4 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V5": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV5 : IRhythmProperty
 {
     public const string uName = "PrV5";
@@ -1478,7 +1478,7 @@ public sealed class PrV5 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V6": range -10 to 10, default 0.3; read by Part 1.105.</summary>
+/// <summary>"Lead V6": range -10 to 10, default 0.3; read by the lead tables.</summary>
 public sealed class PrV6 : IRhythmProperty
 {
     public const string uName = "PrV6";
@@ -1500,7 +1500,7 @@ public sealed class PrV6 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V7": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V7": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV7 : IRhythmProperty
 {
     public const string uName = "PrV7";
@@ -1522,7 +1522,7 @@ public sealed class PrV7 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V8": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V8": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV8 : IRhythmProperty
 {
     public const string uName = "PrV8";
@@ -1544,7 +1544,7 @@ public sealed class PrV8 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V9": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V9": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV9 : IRhythmProperty
 {
     public const string uName = "PrV9";
@@ -1566,7 +1566,7 @@ public sealed class PrV9 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3R": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V3R": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV3R : IRhythmProperty
 {
     public const string uName = "PrV3R";
@@ -1588,7 +1588,7 @@ public sealed class PrV3R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4R": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V4R": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV4R : IRhythmProperty
 {
     public const string uName = "PrV4R";
@@ -1610,7 +1610,7 @@ public sealed class PrV4R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5R": range -10 to 10, default 0; read by Part 1.105.</summary>
+/// <summary>"Lead V5R": range -10 to 10, default 0; read by the lead tables.</summary>
 public sealed class PrV5R : IRhythmProperty
 {
     public const string uName = "PrV5R";
@@ -1632,7 +1632,7 @@ public sealed class PrV5R : IRhythmProperty
     }
 }
 
-/// <summary>"Random Conduction Loss": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Random Conduction Loss": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class RConduction : IRhythmProperty
 {
     public const string uName = "RConduction";
@@ -1654,7 +1654,7 @@ public sealed class RConduction : IRhythmProperty
     }
 }
 
-/// <summary>"Constant Conduction Ratio": range 0 to 1, default 1; read by Part 1.102.</summary>
+/// <summary>"Constant Conduction Ratio": range 0 to 1, default 1; read by the beat scheduler.</summary>
 public sealed class CConduction : IRhythmProperty
 {
     public const string uName = "CConduction";
@@ -1676,7 +1676,7 @@ public sealed class CConduction : IRhythmProperty
     }
 }
 
-/// <summary>"Ventricular Rate Ratio": range 0 to 1, default 1; read by Part 1.102.</summary>
+/// <summary>"Ventricular Rate Ratio": range 0 to 1, default 1; read by the beat scheduler.</summary>
 public sealed class VRatio : IRhythmProperty
 {
     public const string uName = "VRatio";
@@ -1698,7 +1698,7 @@ public sealed class VRatio : IRhythmProperty
     }
 }
 
-/// <summary>"PR Widening": range 0 to 200, default 0; read by Part 1.102.</summary>
+/// <summary>"PR Widening": range 0 to 200, default 0; read by the beat scheduler.</summary>
 public sealed class PrChange : IRhythmProperty
 {
     public const string uName = "PrChange";
@@ -1720,7 +1720,7 @@ public sealed class PrChange : IRhythmProperty
     }
 }
 
-/// <summary>"Random P Failure": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Random P Failure": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PSuccess : IRhythmProperty
 {
     public const string uName = "PSuccess";
@@ -1742,7 +1742,7 @@ public sealed class PSuccess : IRhythmProperty
     }
 }
 
-/// <summary>"P Failure Variation": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"P Failure Variation": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PRRVariation : IRhythmProperty
 {
     public const string uName = "PRRVariation";
@@ -1764,7 +1764,7 @@ public sealed class PRRVariation : IRhythmProperty
     }
 }
 
-/// <summary>"Atrial Voltage": range 0 to 60, default 0; read by Part 1.103.</summary>
+/// <summary>"Atrial Voltage": range 0 to 60, default 0; read by the beat builder.</summary>
 public sealed class ApAmp : IRhythmProperty
 {
     public const string uName = "ApAmp";
@@ -1786,7 +1786,7 @@ public sealed class ApAmp : IRhythmProperty
     }
 }
 
-/// <summary>"Ventricular Voltage": range 0 to 60, default 0; read by Part 1.103.</summary>
+/// <summary>"Ventricular Voltage": range 0 to 60, default 0; read by the beat builder.</summary>
 public sealed class VpAmp : IRhythmProperty
 {
     public const string uName = "VpAmp";
@@ -1808,7 +1808,7 @@ public sealed class VpAmp : IRhythmProperty
     }
 }
 
-/// <summary>"Atrial Pacer Failure": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Atrial Pacer Failure": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PaSuccess : IRhythmProperty
 {
     public const string uName = "PaSuccess";
@@ -1830,7 +1830,7 @@ public sealed class PaSuccess : IRhythmProperty
     }
 }
 
-/// <summary>"Ventricular Capture Failure": range 0 to 1, default 0; read by Part 1.103.</summary>
+/// <summary>"Ventricular Capture Failure": range 0 to 1, default 0; read by the beat builder.</summary>
 public sealed class PvSuccess : IRhythmProperty
 {
     public const string uName = "PvSuccess";
@@ -1852,7 +1852,7 @@ public sealed class PvSuccess : IRhythmProperty
     }
 }
 
-/// <summary>"Atrial": range 0 to 2, default 0; read by Parts 1.102, 1.103.</summary>
+/// <summary>"Atrial": range 0 to 2, default 0; read by the beat scheduler and the beat builder.</summary>
 public sealed class AVariation : IRhythmProperty
 {
     public const string uName = "AVariation";
@@ -1874,7 +1874,7 @@ public sealed class AVariation : IRhythmProperty
     }
 }
 
-/// <summary>"Ventricular": range 0 to 2, default 0; read by Part 1.103.</summary>
+/// <summary>"Ventricular": range 0 to 2, default 0; read by the beat builder.</summary>
 public sealed class VVariation : IRhythmProperty
 {
     public const string uName = "VVariation";
@@ -1896,7 +1896,7 @@ public sealed class VVariation : IRhythmProperty
     }
 }
 
-/// <summary>"Twisting Variation": range 0 to 2, default 0; read by Part 1.103.</summary>
+/// <summary>"Twisting Variation": range 0 to 2, default 0; read by the beat builder.</summary>
 public sealed class TVariation : IRhythmProperty
 {
     public const string uName = "TVariation";
@@ -1918,7 +1918,7 @@ public sealed class TVariation : IRhythmProperty
     }
 }
 
-/// <summary>"Twisting Frequency": range 500 to 5000, default 975; read by Part 1.103.</summary>
+/// <summary>"Twisting Frequency": range 500 to 5000, default 975; read by the beat builder.</summary>
 public sealed class TFrequency : IRhythmProperty
 {
     public const string uName = "TFrequency";
@@ -1940,7 +1940,7 @@ public sealed class TFrequency : IRhythmProperty
     }
 }
 
-/// <summary>"Lead I": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead I": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseI : IRhythmProperty
 {
     public const string uName = "NoiseI";
@@ -1962,7 +1962,7 @@ public sealed class NoiseI : IRhythmProperty
     }
 }
 
-/// <summary>"Lead II": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead II": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseII : IRhythmProperty
 {
     public const string uName = "NoiseII";
@@ -1984,7 +1984,7 @@ public sealed class NoiseII : IRhythmProperty
     }
 }
 
-/// <summary>"Lead III": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead III": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseIII : IRhythmProperty
 {
     public const string uName = "NoiseIII";
@@ -2006,7 +2006,7 @@ public sealed class NoiseIII : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVR": range 0 to 50, default 11; read by Part 1.105.</summary>
+/// <summary>"Lead aVR": range 0 to 50, default 11; read by the lead tables.</summary>
 public sealed class NoiseAVR : IRhythmProperty
 {
     public const string uName = "NoiseAVR";
@@ -2028,7 +2028,7 @@ public sealed class NoiseAVR : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVL": range 0 to 50, default 11; read by Part 1.105.</summary>
+/// <summary>"Lead aVL": range 0 to 50, default 11; read by the lead tables.</summary>
 public sealed class NoiseAVL : IRhythmProperty
 {
     public const string uName = "NoiseAVL";
@@ -2050,7 +2050,7 @@ public sealed class NoiseAVL : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVF": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead aVF": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseAVF : IRhythmProperty
 {
     public const string uName = "NoiseAVF";
@@ -2072,7 +2072,7 @@ public sealed class NoiseAVF : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V1": range 0 to 50, default 11; read by Part 1.105.</summary>
+/// <summary>"Lead V1": range 0 to 50, default 11; read by the lead tables.</summary>
 public sealed class NoiseV1 : IRhythmProperty
 {
     public const string uName = "NoiseV1";
@@ -2094,7 +2094,7 @@ public sealed class NoiseV1 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V2": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead V2": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseV2 : IRhythmProperty
 {
     public const string uName = "NoiseV2";
@@ -2116,7 +2116,7 @@ public sealed class NoiseV2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead V3": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseV3 : IRhythmProperty
 {
     public const string uName = "NoiseV3";
@@ -2138,7 +2138,7 @@ public sealed class NoiseV3 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead V4": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseV4 : IRhythmProperty
 {
     public const string uName = "NoiseV4";
@@ -2160,7 +2160,7 @@ public sealed class NoiseV4 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5": range 0 to 50, default 11; read by Part 1.105.</summary>
+/// <summary>"Lead V5": range 0 to 50, default 11; read by the lead tables.</summary>
 public sealed class NoiseV5 : IRhythmProperty
 {
     public const string uName = "NoiseV5";
@@ -2182,7 +2182,7 @@ public sealed class NoiseV5 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V6": range 0 to 50, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead V6": range 0 to 50, default 10; read by the lead tables.</summary>
 public sealed class NoiseV6 : IRhythmProperty
 {
     public const string uName = "NoiseV6";
@@ -2204,7 +2204,7 @@ public sealed class NoiseV6 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V7": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V7": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV7 : IRhythmProperty
 {
     public const string uName = "NoiseV7";
@@ -2226,7 +2226,7 @@ public sealed class NoiseV7 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V8": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V8": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV8 : IRhythmProperty
 {
     public const string uName = "NoiseV8";
@@ -2248,7 +2248,7 @@ public sealed class NoiseV8 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V9": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V9": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV9 : IRhythmProperty
 {
     public const string uName = "NoiseV9";
@@ -2270,7 +2270,7 @@ public sealed class NoiseV9 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V3R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV3R : IRhythmProperty
 {
     public const string uName = "NoiseV3R";
@@ -2292,7 +2292,7 @@ public sealed class NoiseV3R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V4R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV4R : IRhythmProperty
 {
     public const string uName = "NoiseV4R";
@@ -2314,7 +2314,7 @@ public sealed class NoiseV4R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V5R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV5R : IRhythmProperty
 {
     public const string uName = "NoiseV5R";
@@ -2336,7 +2336,7 @@ public sealed class NoiseV5R : IRhythmProperty
     }
 }
 
-/// <summary>"Lead I": range 0 to 150, default 17; read by Part 1.105.</summary>
+/// <summary>"Lead I": range 0 to 150, default 17; read by the lead tables.</summary>
 public sealed class NoiseI2 : IRhythmProperty
 {
     public const string uName = "NoiseI2";
@@ -2358,7 +2358,7 @@ public sealed class NoiseI2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead II": range 0 to 150, default 18; read by Part 1.105.</summary>
+/// <summary>"Lead II": range 0 to 150, default 18; read by the lead tables.</summary>
 public sealed class NoiseII2 : IRhythmProperty
 {
     public const string uName = "NoiseII2";
@@ -2380,7 +2380,7 @@ public sealed class NoiseII2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead III": range 0 to 150, default 17; read by Part 1.105.</summary>
+/// <summary>"Lead III": range 0 to 150, default 17; read by the lead tables.</summary>
 public sealed class NoiseIII2 : IRhythmProperty
 {
     public const string uName = "NoiseIII2";
@@ -2402,7 +2402,7 @@ public sealed class NoiseIII2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVR": range 0 to 150, default 14; read by Part 1.105.</summary>
+/// <summary>"Lead aVR": range 0 to 150, default 14; read by the lead tables.</summary>
 public sealed class NoiseAVR2 : IRhythmProperty
 {
     public const string uName = "NoiseAVR2";
@@ -2424,7 +2424,7 @@ public sealed class NoiseAVR2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVL": range 0 to 150, default 13; read by Part 1.105.</summary>
+/// <summary>"Lead aVL": range 0 to 150, default 13; read by the lead tables.</summary>
 public sealed class NoiseAVL2 : IRhythmProperty
 {
     public const string uName = "NoiseAVL2";
@@ -2446,7 +2446,7 @@ public sealed class NoiseAVL2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead aVF": range 0 to 150, default 12; read by Part 1.105.</summary>
+/// <summary>"Lead aVF": range 0 to 150, default 12; read by the lead tables.</summary>
 public sealed class NoiseAVF2 : IRhythmProperty
 {
     public const string uName = "NoiseAVF2";
@@ -2468,7 +2468,7 @@ public sealed class NoiseAVF2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V1": range 0 to 150, default 12; read by Part 1.105.</summary>
+/// <summary>"Lead V1": range 0 to 150, default 12; read by the lead tables.</summary>
 public sealed class NoiseV12 : IRhythmProperty
 {
     public const string uName = "NoiseV12";
@@ -2490,7 +2490,7 @@ public sealed class NoiseV12 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V2": range 0 to 150, default 10; read by Part 1.105.</summary>
+/// <summary>"Lead V2": range 0 to 150, default 10; read by the lead tables.</summary>
 public sealed class NoiseV22 : IRhythmProperty
 {
     public const string uName = "NoiseV22";
@@ -2512,7 +2512,7 @@ public sealed class NoiseV22 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3": range 0 to 150, default 14; read by Part 1.105.</summary>
+/// <summary>"Lead V3": range 0 to 150, default 14; read by the lead tables.</summary>
 public sealed class NoiseV32 : IRhythmProperty
 {
     public const string uName = "NoiseV32";
@@ -2534,7 +2534,7 @@ public sealed class NoiseV32 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4": range 0 to 150, default 14; read by Part 1.105.</summary>
+/// <summary>"Lead V4": range 0 to 150, default 14; read by the lead tables.</summary>
 public sealed class NoiseV42 : IRhythmProperty
 {
     public const string uName = "NoiseV42";
@@ -2556,7 +2556,7 @@ public sealed class NoiseV42 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5": range 0 to 150, default 14; read by Part 1.105.</summary>
+/// <summary>"Lead V5": range 0 to 150, default 14; read by the lead tables.</summary>
 public sealed class NoiseV52 : IRhythmProperty
 {
     public const string uName = "NoiseV52";
@@ -2578,7 +2578,7 @@ public sealed class NoiseV52 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V6": range 0 to 150, default 13; read by Part 1.105.</summary>
+/// <summary>"Lead V6": range 0 to 150, default 13; read by the lead tables.</summary>
 public sealed class NoiseV62 : IRhythmProperty
 {
     public const string uName = "NoiseV62";
@@ -2600,7 +2600,7 @@ public sealed class NoiseV62 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V7": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V7": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV72 : IRhythmProperty
 {
     public const string uName = "NoiseV72";
@@ -2622,7 +2622,7 @@ public sealed class NoiseV72 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V8": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V8": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV82 : IRhythmProperty
 {
     public const string uName = "NoiseV82";
@@ -2644,7 +2644,7 @@ public sealed class NoiseV82 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V9": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V9": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV92 : IRhythmProperty
 {
     public const string uName = "NoiseV92";
@@ -2666,7 +2666,7 @@ public sealed class NoiseV92 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V3R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V3R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV3R2 : IRhythmProperty
 {
     public const string uName = "NoiseV3R2";
@@ -2688,7 +2688,7 @@ public sealed class NoiseV3R2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V4R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V4R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV4R2 : IRhythmProperty
 {
     public const string uName = "NoiseV4R2";
@@ -2710,7 +2710,7 @@ public sealed class NoiseV4R2 : IRhythmProperty
     }
 }
 
-/// <summary>"Lead V5R": range 0 to 50, default 9; read by Part 1.105.</summary>
+/// <summary>"Lead V5R": range 0 to 50, default 9; read by the lead tables.</summary>
 public sealed class NoiseV5R2 : IRhythmProperty
 {
     public const string uName = "NoiseV5R2";
@@ -2732,7 +2732,7 @@ public sealed class NoiseV5R2 : IRhythmProperty
     }
 }
 
-/// <summary>"Noise Frequency": range 10 to 100, default 55; read by Part 1.101.</summary>
+/// <summary>"Noise Frequency": range 10 to 100, default 55; read by the sampling loop.</summary>
 public sealed class NoiseF : IRhythmProperty
 {
     public const string uName = "NoiseF";
@@ -2754,7 +2754,7 @@ public sealed class NoiseF : IRhythmProperty
     }
 }
 
-/// <summary>"Baseline Frequency": range 70 to 400, default 203; read by Part 1.101.</summary>
+/// <summary>"Baseline Frequency": range 70 to 400, default 203; read by the sampling loop.</summary>
 public sealed class NoiseFB : IRhythmProperty
 {
     public const string uName = "NoiseFB";
@@ -2820,7 +2820,7 @@ public sealed class IILength : IRhythmProperty
     }
 }
 
-/// <summary>"V1 P Height Increase": range 0 to 10, default 1; read by Part 1.103.</summary>
+/// <summary>"V1 P Height Increase": range 0 to 10, default 1; read by the beat builder.</summary>
 public sealed class V1Up : IRhythmProperty
 {
     public const string uName = "V1Up";
@@ -2842,7 +2842,7 @@ public sealed class V1Up : IRhythmProperty
     }
 }
 
-/// <summary>"V1 P Height Decrease": range 0 to 10, default 1; read by Part 1.103.</summary>
+/// <summary>"V1 P Height Decrease": range 0 to 10, default 1; read by the beat builder.</summary>
 public sealed class V1Down : IRhythmProperty
 {
     public const string uName = "V1Down";
@@ -2864,7 +2864,7 @@ public sealed class V1Down : IRhythmProperty
     }
 }
 
-/// <summary>"Atrial Rate Mod": range 1 to 3, default 1; read by Part 1.102.</summary>
+/// <summary>"Atrial Rate Mod": range 1 to 3, default 1; read by the beat scheduler.</summary>
 public sealed class ARMod : IRhythmProperty
 {
     public const string uName = "ARMod";
@@ -2886,7 +2886,7 @@ public sealed class ARMod : IRhythmProperty
     }
 }
 
-/// <summary>"Chance": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Chance": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PVCChance : IRhythmProperty
 {
     public const string uName = "PVCChance";
@@ -2908,7 +2908,7 @@ public sealed class PVCChance : IRhythmProperty
     }
 }
 
-/// <summary>"Ratio": range 0 to 4, default 0; read by Part 1.102.</summary>
+/// <summary>"Ratio": range 0 to 4, default 0; read by the beat scheduler.</summary>
 public sealed class PVCRatio : IRhythmProperty
 {
     public const string uName = "PVCRatio";
@@ -2930,7 +2930,7 @@ public sealed class PVCRatio : IRhythmProperty
     }
 }
 
-/// <summary>"Variation": range 0 to 2, default 0; read by Part 1.103.</summary>
+/// <summary>"Variation": range 0 to 2, default 0; read by the beat builder.</summary>
 public sealed class PVCVariation : IRhythmProperty
 {
     public const string uName = "PVCVariation";
@@ -2952,7 +2952,7 @@ public sealed class PVCVariation : IRhythmProperty
     }
 }
 
-/// <summary>"Width": range 30 to 300, default 165; read by Part 1.103.</summary>
+/// <summary>"Width": range 30 to 300, default 165; read by the beat builder.</summary>
 public sealed class PVC : IRhythmProperty
 {
     public const string uName = "PVC";
@@ -3216,7 +3216,7 @@ public sealed class PVCsH : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Width": range 0 to 300, default 150; read by Part 1.103.</summary>
+/// <summary>"T Wave Width": range 0 to 300, default 150; read by the beat builder.</summary>
 public sealed class TPVC : IRhythmProperty
 {
     public const string uName = "TPVC";
@@ -3238,7 +3238,7 @@ public sealed class TPVC : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Height": range 0 to 60, default 20; read by Part 1.103.</summary>
+/// <summary>"T Wave Height": range 0 to 60, default 20; read by the beat builder.</summary>
 public sealed class PVCtH : IRhythmProperty
 {
     public const string uName = "PVCtH";
@@ -3260,7 +3260,7 @@ public sealed class PVCtH : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Roundness": range 0 to 1, default 0.29; read by Part 1.103.</summary>
+/// <summary>"T Wave Roundness": range 0 to 1, default 0.29; read by the beat builder.</summary>
 public sealed class PVCtRoundness : IRhythmProperty
 {
     public const string uName = "PVCtRoundness";
@@ -3282,7 +3282,7 @@ public sealed class PVCtRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Up Slope": range 0.1 to 4, default 1.7; read by Part 1.103.</summary>
+/// <summary>"T Wave Up Slope": range 0.1 to 4, default 1.7; read by the beat builder.</summary>
 public sealed class PVCtPower : IRhythmProperty
 {
     public const string uName = "PVCtPower";
@@ -3304,7 +3304,7 @@ public sealed class PVCtPower : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Down Slope": range 0.1 to 4, default 2.1; read by Part 1.103.</summary>
+/// <summary>"T Wave Down Slope": range 0.1 to 4, default 2.1; read by the beat builder.</summary>
 public sealed class PVCtPower2 : IRhythmProperty
 {
     public const string uName = "PVCtPower2";
@@ -3326,7 +3326,7 @@ public sealed class PVCtPower2 : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Shift": range 0 to 1, default 0.5; read by Part 1.103.</summary>
+/// <summary>"T Wave Shift": range 0 to 1, default 0.5; read by the beat builder.</summary>
 public sealed class PVCtRoundShift : IRhythmProperty
 {
     public const string uName = "PVCtRoundShift";
@@ -3348,7 +3348,7 @@ public sealed class PVCtRoundShift : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave Limb Axis": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"Q Wave Limb Axis": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class PVCqAxis : IRhythmProperty
 {
     public const string uName = "PVCqAxis";
@@ -3414,7 +3414,7 @@ public sealed class PVCsAxis : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Limb Axis": range 0 to 360, default 60; read by Part 1.103.</summary>
+/// <summary>"T Wave Limb Axis": range 0 to 360, default 60; read by the beat builder.</summary>
 public sealed class PVCtAxis : IRhythmProperty
 {
     public const string uName = "PVCtAxis";
@@ -3436,7 +3436,7 @@ public sealed class PVCtAxis : IRhythmProperty
     }
 }
 
-/// <summary>"Q Wave Precordial Axis": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"Q Wave Precordial Axis": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class PVCqAxis2 : IRhythmProperty
 {
     public const string uName = "PVCqAxis2";
@@ -3502,7 +3502,7 @@ public sealed class PVCsAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"T Wave Precordial Axis": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"T Wave Precordial Axis": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class PVCtAxis2 : IRhythmProperty
 {
     public const string uName = "PVCtAxis2";
@@ -3524,7 +3524,7 @@ public sealed class PVCtAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"Chance": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Chance": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PJCChance : IRhythmProperty
 {
     public const string uName = "PJCChance";
@@ -3546,7 +3546,7 @@ public sealed class PJCChance : IRhythmProperty
     }
 }
 
-/// <summary>"P Axis": range 0 to 360, default 180; read by Part 1.103.</summary>
+/// <summary>"P Axis": range 0 to 360, default 180; read by the beat builder.</summary>
 public sealed class PJCAxis : IRhythmProperty
 {
     public const string uName = "PJCAxis";
@@ -3568,7 +3568,7 @@ public sealed class PJCAxis : IRhythmProperty
     }
 }
 
-/// <summary>"P Precordial Axis": range 0 to 360, default 0; read by Part 1.103.</summary>
+/// <summary>"P Precordial Axis": range 0 to 360, default 0; read by the beat builder.</summary>
 public sealed class PJCAxis2 : IRhythmProperty
 {
     public const string uName = "PJCAxis2";
@@ -3590,7 +3590,7 @@ public sealed class PJCAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"Chance": range 0 to 1, default 0; read by Part 1.102.</summary>
+/// <summary>"Chance": range 0 to 1, default 0; read by the beat scheduler.</summary>
 public sealed class PACChance : IRhythmProperty
 {
     public const string uName = "PACChance";
@@ -3612,7 +3612,7 @@ public sealed class PACChance : IRhythmProperty
     }
 }
 
-/// <summary>"Atrial Variation": range 0 to 2, default 2; read by Part 1.103.</summary>
+/// <summary>"Atrial Variation": range 0 to 2, default 2; read by the beat builder.</summary>
 public sealed class PACVariation : IRhythmProperty
 {
     public const string uName = "PACVariation";
@@ -3634,7 +3634,7 @@ public sealed class PACVariation : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Limb Axis": range 0 to 360, default 100; read by Part 1.103.</summary>
+/// <summary>"P Wave Limb Axis": range 0 to 360, default 100; read by the beat builder.</summary>
 public sealed class PACpAxis : IRhythmProperty
 {
     public const string uName = "PACpAxis";
@@ -3656,7 +3656,7 @@ public sealed class PACpAxis : IRhythmProperty
     }
 }
 
-/// <summary>"P Precordial Axis": range 0 to 360, default 1; read by Part 1.103.</summary>
+/// <summary>"P Precordial Axis": range 0 to 360, default 1; read by the beat builder.</summary>
 public sealed class PACpAxis2 : IRhythmProperty
 {
     public const string uName = "PACpAxis2";
@@ -3678,7 +3678,7 @@ public sealed class PACpAxis2 : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Roundness": range 0 to 1, default 0.7; read by Part 1.103.</summary>
+/// <summary>"P Wave Roundness": range 0 to 1, default 0.7; read by the beat builder.</summary>
 public sealed class PACpRoundness : IRhythmProperty
 {
     public const string uName = "PACpRoundness";
@@ -3700,7 +3700,7 @@ public sealed class PACpRoundness : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Up Slope": range 0.1 to 4, default 1.5; read by Part 1.103.</summary>
+/// <summary>"P Wave Up Slope": range 0.1 to 4, default 1.5; read by the beat builder.</summary>
 public sealed class PACpPower : IRhythmProperty
 {
     public const string uName = "PACpPower";
@@ -3722,7 +3722,7 @@ public sealed class PACpPower : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Down Slope": range 0.1 to 4, default 0.3; read by Part 1.103.</summary>
+/// <summary>"P Wave Down Slope": range 0.1 to 4, default 0.3; read by the beat builder.</summary>
 public sealed class PACpPower2 : IRhythmProperty
 {
     public const string uName = "PACpPower2";
@@ -3744,7 +3744,7 @@ public sealed class PACpPower2 : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Shift": range 0 to 1, default 1; read by Part 1.103.</summary>
+/// <summary>"P Wave Shift": range 0 to 1, default 1; read by the beat builder.</summary>
 public sealed class PACpRoundShift : IRhythmProperty
 {
     public const string uName = "PACpRoundShift";
@@ -3766,7 +3766,7 @@ public sealed class PACpRoundShift : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Width": range 0 to 200, default 12; read by Part 1.103.</summary>
+/// <summary>"P Wave Width": range 0 to 200, default 12; read by the beat builder.</summary>
 public sealed class PACp : IRhythmProperty
 {
     public const string uName = "PACp";
@@ -3788,7 +3788,7 @@ public sealed class PACp : IRhythmProperty
     }
 }
 
-/// <summary>"P Wave Height": range 0 to 40, default 1; read by Part 1.103.</summary>
+/// <summary>"P Wave Height": range 0 to 40, default 1; read by the beat builder.</summary>
 public sealed class PACpH : IRhythmProperty
 {
     public const string uName = "PACpH";
@@ -4008,7 +4008,7 @@ public sealed class Fuzz : IRhythmProperty
     }
 }
 
-/// <summary>"Noise Seed": range 1 to 1000, default 777; read by Part 1.106.</summary>
+/// <summary>"Noise Seed": range 1 to 1000, default 777; read by the lead noise.</summary>
 public sealed class Nseed : IRhythmProperty
 {
     public const string uName = "Nseed";
@@ -4037,7 +4037,7 @@ public sealed class Nseed : IRhythmProperty
     }
 }
 
-/// <summary>"Irregularity Seed": range 1 to 1000, default 777; read by Parts 1.102, 1.103.</summary>
+/// <summary>"Irregularity Seed": range 1 to 1000, default 777; read by the beat scheduler and the beat builder.</summary>
 public sealed class Iseed : IRhythmProperty
 {
     public const string uName = "Iseed";

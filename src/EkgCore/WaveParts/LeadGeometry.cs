@@ -1,6 +1,6 @@
 namespace EKGCore.WaveParts;
 
-/// <summary>The limb share and lead gain of Part 1.104, steps 3 and 4, shared by the parts and the leads.</summary>
+/// <summary>The limb share and lead gain of a wave shape, shared by the parts and the leads.</summary>
 internal static class LeadGeometry
 {
     /// <summary>The angle between direction <paramref name="x"/> and the 0-180 degree line, signed (step 3.1).</summary>

@@ -3,7 +3,7 @@ using EKGCore.Leads;
 namespace EKGCore.WaveParts;
 
 /// <summary>
-/// A QRS complex (Part 1.104, steps 11 to 13): Q, R and S phases sharing the duration, each with
+/// A QRS complex: Q, R and S phases sharing the duration, each with
 /// its own limb and precordial axis (index 0 = Q, 1 = R, 2 = S).
 /// </summary>
 internal sealed class QRS : WavePart

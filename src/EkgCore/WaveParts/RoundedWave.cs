@@ -1,7 +1,7 @@
 namespace EKGCore.WaveParts;
 
 /// <summary>
-/// The shape shared by P and T waves (Part 1.104, steps 8 and 9): a rising flank, a rounded top
+/// The shape shared by P and T waves: a rising flank, a rounded top
 /// and a falling flank, the top moved between start and end by the centre shift.
 /// </summary>
 internal abstract class RoundedWave : WavePart

@@ -3,7 +3,7 @@ using EKGCore.Leads;
 namespace EKGCore.WaveParts;
 
 /// <summary>
-/// A timed wave part (Part 1.104): a duration, a limb and a precordial axis, and its own clock.
+/// A timed wave part: a duration, a limb and a precordial axis, and its own clock.
 /// Sampled for a lead it yields its shape at the clock's time times the lead gain and the axis projection.
 /// </summary>
 internal abstract class WavePart
