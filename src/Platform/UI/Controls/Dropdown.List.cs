@@ -12,10 +12,9 @@ public partial class Dropdown
 
     public float itemHeight { get; set; } = 32f;
     public float maxListHeight { get; set; } = 320f;
-    public float itemFontSize { get; set; } = 14f;
-    public Color listBackgroundColor { get; set; } = Color.white;
-    public Color itemTextColor { get; set; } = new(0.13f, 0.13f, 0.13f);
-    public Color selectedItemColor { get; set; } = new(0.9f, 0.93f, 1f);
+
+    /// <summary>Builds the graphics of the opened list.</summary>
+    public IDropdownListLook listLook { get; set; } = new PlainDropdownListLook();
 
     public bool IsExpanded => _overlay is not null && !_overlay.IsDestroyPending;
 
@@ -45,7 +44,7 @@ public partial class Dropdown
 
         var list = RectTransform.Create("List", canvas.rectTransform);
         list.SetTopLeft(x, y, width, height);
-        list.gameObject.AddComponent<Image>().color = listBackgroundColor;
+        listLook.StyleList(list);
         list.gameObject.AddComponent<RectMask2D>();
         var content = RectTransform.Create("Content", list);
         content.SetTopLeft(0, 0, width, options.Count * itemHeight);
@@ -80,35 +79,13 @@ public partial class Dropdown
 
     private void CreateItem(RectTransform content, int index, float width)
     {
-        var option = options[index];
-        var item = RectTransform.Create($"Item {index}: {option.text}", content);
+        var item = RectTransform.Create($"Item {index}: {options[index].text}", content);
         item.SetTopLeft(0, index * itemHeight, width, itemHeight);
-        var background = item.gameObject.AddComponent<Image>();
-        background.color = index == _value ? selectedItemColor : listBackgroundColor;
+        var target = listLook.BuildItem(item, options[index], index == _value);
         var button = item.gameObject.AddComponent<Button>();
+        button.targetGraphic = target;
         int picked = index;
         button.onClick.AddListener(() => Pick(picked));
-
-        float textLeft = 12;
-        if (option.image is not null)
-        {
-            var icon = RectTransform.Create("Image", item);
-            icon.SetTopLeft(8, 4, itemHeight - 8, itemHeight - 8);
-            var image = icon.gameObject.AddComponent<Image>();
-            image.texture = option.image;
-            image.preserveAspect = true;
-            image.raycastTarget = false;
-            textLeft = itemHeight + 4;
-        }
-        var label = RectTransform.Create("Text", item);
-        label.SetTopLeft(textLeft, 0, Math.Max(0, width - textLeft - 8), itemHeight);
-        var text = label.gameObject.AddComponent<Graphics.Text>();
-        text.text = option.text;
-        text.fontSize = itemFontSize;
-        text.color = itemTextColor;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
     }
 
     private void Pick(int index)
