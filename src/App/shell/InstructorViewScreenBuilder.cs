@@ -18,7 +18,7 @@ public static class InstructorViewScreenBuilder
         var sessionBar = UiBuild.Panel(body, "SessionBar", 0, 0, 1280, 48, AppTheme.Surface).rectTransform;
         UiBuild.Panel(sessionBar, "Line", 0, 47, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
         UiBuild.Label(sessionBar, "Placeholder", "No scenario open", 16, 0, 400, 48, 14, AppTheme.MutedText);
-        return new Areas(
+        var areas = new Areas(
             frame,
             sessionBar,
             UiBuild.Card(body, "Checklist", 0, 48, 288, 704, "Checklist"),
@@ -27,5 +27,7 @@ public static class InstructorViewScreenBuilder
             UiBuild.Card(body, "Tools", 288, 584, 680, 168, "Vitals, sounds and ventilator"),
             UiBuild.Card(body, "SideTabs", 968, 48, 312, 400, "Emergency states"),
             UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
+        InstructorViewBody.Build(engine, areas);
+        return areas;
     }
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using App.Network;
+using App.Scenarios;
+using App.Shell;
+using Platform.Runtime;
+using Platform.Services;
+using Platform.UI;
+using Platform.UI.Graphics;
+
+namespace App.Tests.MainRoad;
+
+/// <summary>
+/// The app's live-session screen on a stepped clock, with the sample scenarios in a fresh data folder. Drives it
+/// as a user would: taps through the event system, frames stepped one by one.
+/// </summary>
+public sealed class LiveScreen : IDisposable
+{
+    public const double Frame = 1.0 / 30;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "mainroad-" + Guid.NewGuid().ToString("N")[..12]);
+
+    public LiveScreen(Engine? engine = null)
+    {
+        Debug.EchoToConsole = false;
+        FileStruct.PersistentDataPath = _data;
+        FileSyncHandler.ResetForTests();
+        Preferences.Shared = new Preferences();
+        SampleData.InstallInto(_data, SamplesFolder());
+        Engine = engine ?? new Engine(new ManualClock());
+        Ui = UiSystem.For(Engine);
+        AppScreens.Register(Engine);
+        Engine.Screens.Load((int)AppSceneName.InstructorView);
+        Settle();
+    }
+
+    public Engine Engine { get; }
+    public UiSystem Ui { get; }
+    public NetworkScenarioManager Hub => Singleton<NetworkScenarioManager>.Instance;
+    public string ScenariosFolder => FileStruct.GetScenariosPath();
+
+    public TabsManager Tabs => Find<TabsManager>();
+    public StateDataManagerTabView Timeline => Find<StateDataManagerTabView>();
+    public ScenarioManager Scenarios => Find<ScenarioManager>();
+
+    public T Find<T>() where T : class => Engine.FindFirstObjectOfType<T>(includeInactive: true)!;
+
+    public static string SamplesFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "samples");
+            if (Directory.Exists(Path.Combine(candidate, "Scenarios"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("The repository's samples folder was not found.");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
+
+    public void Settle() => Step(4);
+
+    public void Tap(Vector2 at)
+    {
+        Ui.EventSystem.InjectPointerMove(at);
+        Ui.EventSystem.InjectPointerDown(at);
+        Step();
+        Ui.EventSystem.InjectPointerUp(at);
+        Step();
+        Settle();
+    }
+
+    public void Tap(SceneObject target) => Tap(target.GetComponent<RectTransform>()!.worldRect.center);
+
+    public SceneObject Named(string name) => Engine.FindObjectByName(name) ?? throw new InvalidOperationException($"No object named {name}.");
+
+    /// <summary>Opens the scenario drawer and taps the file's row.</summary>
+    public void OpenScenario(string name)
+    {
+        Tap(Named("ScenariosButton"));
+        var row = Find<ReadFile>().FileButtons.First(b => b.gameObject.name == name);
+        Tap(row.gameObject.Find("Name")!);
+    }
+
+    public IReadOnlyList<State> Cards => Timeline.GetStateCollection();
+
+    public State Card(string displayName) => Cards.First(c => c.Data!.displayName == displayName);
+
+    /// <summary>Taps the card as a user would; the card must be on the shown phase page.</summary>
+    public void TapCard(string displayName) => Tap(Card(displayName).gameObject.Find("Caption")!);
+
+    public PatientTabItem Tab(string patientName) => Tabs.patientTabs.First(t => t.patientName == patientName);
+
+    public void TapTab(string patientName) => Tap(Tab(patientName).gameObject);
+
+    public void GoTo(AppSceneName screen)
+    {
+        Tap(new Vector2(AppTheme.TabsLeft + AppTheme.TabWidth * ((int)screen + 0.5f), 24));
+        Settle();
+    }
+
+    public void Dispose()
+    {
+        Engine.MakeCurrent();
+        foreach (var root in Engine.AllRoots()) Engine.DestroyImmediate(root);
+        FileSyncHandler.ResetForTests();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
