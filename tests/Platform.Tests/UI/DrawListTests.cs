@@ -62,21 +62,39 @@ public class DrawListTests
     }
 
     [Theory]
-    [InlineData(0.25f, FillOrigin.Left, 0f, 25f)]
-    [InlineData(0.25f, FillOrigin.Right, 75f, 25f)]
-    [InlineData(7f, FillOrigin.Left, 0f, 100f)]
-    public void A_horizontal_fill_shows_the_filled_part_from_its_origin(float amount, FillOrigin origin, float x, float width)
+    [InlineData(FillMethod.Horizontal, 0.25f, FillOrigin.Left, 0f, 0f, 25f, 100f)]
+    [InlineData(FillMethod.Horizontal, 0.25f, FillOrigin.Right, 75f, 0f, 25f, 100f)]
+    [InlineData(FillMethod.Horizontal, 7f, FillOrigin.Left, 0f, 0f, 100f, 100f)]
+    [InlineData(FillMethod.Vertical, 0.5f, FillOrigin.Bottom, 0f, 50f, 100f, 50f)]
+    [InlineData(FillMethod.Vertical, 0.1f, FillOrigin.Top, 0f, 0f, 100f, 10f)]
+    public void A_straight_fill_shows_the_filled_part_from_its_origin(FillMethod method, float amount, FillOrigin origin,
+        float x, float y, float width, float height)
     {
-        var image = _ui.Box("bar", 0, 0, 100, 10);
+        var image = _ui.Box("bar", 0, 0, 100, 100);
         image.type = ImageType.Filled;
+        image.fillMethod = method;
         image.fillOrigin = origin;
         image.fillAmount = amount;
         Assert.InRange(image.fillAmount, 0f, 1f);
 
-        var rect = Frame().Single().Rect;
+        Assert.Equal(new Rect(x, y, width, height), Frame().Single().Rect);
+    }
 
-        Assert.Equal(x, rect.x);
-        Assert.Equal(width, rect.width);
+    [Fact]
+    public void A_textured_fill_cuts_the_texture_coordinates_with_the_rectangle()
+    {
+        var image = _ui.Box("bar", 0, 0, 100, 100);
+        image.texture = "bar";
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Vertical;
+        image.fillOrigin = FillOrigin.Bottom;
+        image.fillAmount = 0.25f;
+
+        var command = Frame().Single();
+
+        Assert.Equal(DrawCommandKind.Texture, command.Kind);
+        Assert.Equal(new Rect(0, 0.75f, 1, 0.25f), command.Uv);
+        Assert.Equal(0.25f, command.Fill.amount);
     }
 
     [Fact]

@@ -106,4 +106,21 @@ public class ScrollRectTests
         Assert.Equal(-200, ContentTop, 3);
         Assert.Equal(70, content.gameObject.Find("row 9")!.GetComponent<Platform.UI.RectTransform>()!.worldRect.y, 3);
     }
+
+    [Fact]
+    public void A_horizontal_view_turns_the_wheel_into_sideways_scrolling()
+    {
+        var strip = UiFactory.ScrollView(UiFactory.Rect(_ui.Root, "strip", 0, 200, 100, 50), vertical: false, horizontal: true);
+        strip.content!.anchorMax = Vector2.Zero;
+        strip.content.sizeDelta = new Vector2(300, 50);
+        strip.scrollSensitivity = 50;
+        _ui.Frame();
+
+        _ui.Scroll(50, 220, -1);
+        Assert.Equal(-50, strip.content.worldRect.x, 3);
+        Assert.Equal(0.25f, strip.horizontalNormalizedPosition, 3);
+        for (int i = 0; i < 10; i++) _ui.Scroll(50, 220, -1);
+        Assert.Equal(-200, strip.content.worldRect.x, 3);
+        Assert.Equal(200, strip.content.worldRect.y, 3);
+    }
 }

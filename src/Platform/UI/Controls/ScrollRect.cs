@@ -70,19 +70,22 @@ public partial class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler
         if (eventData.button == PointerButton.Left) _dragging = false;
     }
 
-    /// <summary>A wheel step up moves the content down (towards its top). A horizontal-only view scrolls sideways.</summary>
+    /// <summary>
+    /// A wheel step up moves the content down (back towards its top); a positive sideways step moves towards the
+    /// right end. A view that scrolls one way only takes the other wheel axis too (wheel down goes to the right end).
+    /// </summary>
     public void OnScroll(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || content is null) return;
         var delta = eventData.scrollDelta;
         if (vertical && !horizontal)
         {
-            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
+            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = -delta.X;
             delta.X = 0;
         }
         if (horizontal && !vertical)
         {
-            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = -delta.Y;
             delta.Y = 0;
         }
         var move = new Vector2(-delta.X, delta.Y) * scrollSensitivity;
