@@ -40,7 +40,7 @@ public partial class NetworkFileSync
             answer(GetFilesWord, SyncPaths.TabletFiles().ToArray());
             return;
         }
-        tcp.RememberRequest(sender.connectionId, wanted);
+        tcp.RememberRequest(sender, wanted);
         answer(StartAsServerWord, wanted.ToArray());
     }
 
@@ -83,7 +83,7 @@ public partial class NetworkFileSync
         var peer = PeerAddress(sender, StartAsClientWord);
         if (peer is null) return;
         if (parts[1] != peer.ToString()) Debug.LogWarning("\"StartAsClient\" names " + parts[1] + "; the files are fetched from the device's own address " + peer);
-        var requested = tcp.TakeRequest(sender.connectionId);
+        var requested = tcp.TakeRequest(sender);
         if (requested is null)
         {
             Debug.LogWarning("\"StartAsClient\" refused: the tablet asked this device for no files.");

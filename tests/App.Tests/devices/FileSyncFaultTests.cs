@@ -86,4 +86,23 @@ public sealed class FileSyncFaultTests : IDisposable
         Assert.True(_f.Outcomes[0].Failed);
         Assert.Contains(_f.S.LogLines(), l => l.StartsWith("Error: Client Socket Exception: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_taken_listener_port_ends_the_send_at_once_as_a_failure_without_an_answer()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        _f.Tcp.port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port;
+        string path = TabletFile("Scenarios/Burn.xml", Bytes(100, 7));
+        var device = _f.Join();
+
+        device.SendFileSync("StartAsServer", [path]);
+        device.SendFileSync("SendFiles", []);
+        _f.AnswerTo(device);
+
+        Assert.Equal("GetFiles", Assert.Single(device.FileSyncCalls, IsAnswer).Args[0]);
+        Assert.True(Assert.Single(_f.Outcomes).Failed);
+        Assert.Equal("Some files could not be synced. Please try again.", Assert.Single(_f.OpenAlerts).Message);
+        Assert.Contains(_f.S.LogLines(), l => l.StartsWith("Error: Socket Exception: ", StringComparison.Ordinal));
+    }
 }
