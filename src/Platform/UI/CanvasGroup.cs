@@ -18,20 +18,54 @@ public sealed class CanvasGroup : Behaviour
         set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public bool interactable { get; set; } = true;
+    private bool _interactable = true;
+    private bool _ignoreParentGroups;
+
+    public bool interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            NotifyControls();
+        }
+    }
 
     /// <summary>When false, nothing in the subtree is found by the hit test.</summary>
     public bool blocksRaycasts { get; set; } = true;
 
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            NotifyControls();
+        }
+    }
+
+    protected internal override void OnEnable() => NotifyControls();
+
+    protected internal override void OnDisable() => NotifyControls();
+
+    /// <summary>Lets the controls below show whether they can be used now.</summary>
+    private void NotifyControls()
+    {
+        if (gameObject is null) return;
+        foreach (var control in gameObject.GetComponentsInChildren<Controls.Selectable>(includeInactive: true)) control.OnCanvasGroupChanged();
+    }
 
     /// <summary>Whether the groups above and on <paramref name="obj"/> let its controls be used.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (SceneObject? o = obj; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not CanvasGroup g || !g.isActiveAndEnabled) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) return true;

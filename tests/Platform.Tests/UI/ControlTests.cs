@@ -85,4 +85,22 @@ public class ButtonTests
         _ui.Frame(10);
         Assert.Equal(colors.disabledColor, button.targetGraphic.fadeColor);
     }
+
+    [Fact]
+    public void A_canvas_group_that_stops_interaction_shows_its_buttons_disabled()
+    {
+        var panel = UiFactory.Rect(_ui.Root, "panel", 0, 0, 300, 300);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var button = MakeButton(0, 0, panel);
+        _ui.Frame();
+
+        group.interactable = false;
+        _ui.Frame(10);
+        Assert.Equal(SelectionState.Disabled, button.currentSelectionState);
+        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.fadeColor);
+
+        group.interactable = true;
+        _ui.Frame(10);
+        Assert.Equal(button.colors.normalColor, button.targetGraphic.fadeColor);
+    }
 }

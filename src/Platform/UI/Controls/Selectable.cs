@@ -13,7 +13,6 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
     ISelectHandler, IDeselectHandler
 {
     private bool _interactable = true;
-    private bool _groupsAllow = true;
     private ColorBlock _colors = ColorBlock.defaultColorBlock;
 
     public bool interactable
@@ -72,7 +71,6 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
 
     protected internal override void OnEnable()
     {
-        _groupsAllow = CanvasGroup.AllowsInteraction(gameObject);
         ApplyState(instant: true);
     }
 
@@ -82,14 +80,8 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
         ApplyState(instant: true);
     }
 
-    /// <summary>Notices a canvas group above that changed its interactable flag.</summary>
-    protected internal override void Update()
-    {
-        bool allow = CanvasGroup.AllowsInteraction(gameObject);
-        if (allow == _groupsAllow) return;
-        _groupsAllow = allow;
-        ApplyState(instant: false);
-    }
+    /// <summary>Called by a canvas group above when it starts or stops allowing interaction.</summary>
+    internal void OnCanvasGroupChanged() => ApplyState(instant: false);
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {

@@ -51,8 +51,10 @@ public static class ExecuteEvents
     public static bool CanHandle<T>(SceneObject obj) where T : class, IEventSystemHandler
     {
         if (obj.IsDestroyed) return false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is T && IsLive(c)) return true;
         }
         return false;

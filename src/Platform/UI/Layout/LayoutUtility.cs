@@ -59,8 +59,10 @@ public static class LayoutUtility
     /// <summary>True when a component of the object asks to be left out of layout groups.</summary>
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (var c in rect.gameObject.Components)
+        var components = rect.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ILayoutIgnorer { ignoreLayout: true } && c is Behaviour { enabled: true } && !c.IsDestroyed) return true;
         }
         return false;
@@ -70,8 +72,10 @@ public static class LayoutUtility
     {
         float result = fallback;
         int bestPriority = int.MinValue;
-        foreach (var c in rect.gameObject.Components)
+        var components = rect.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement element || c.IsDestroyed) continue;
             if (c is Behaviour { enabled: false }) continue;
             float value = property(element);
