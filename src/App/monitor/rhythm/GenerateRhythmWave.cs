@@ -1,0 +1,94 @@
+using EKG;
+using Platform.Runtime;
+using Platform.UI;
+
+namespace App.Monitor;
+
+/// <summary>
+/// The rhythm editor's slider panel: one row per slider definition, each moving one parameter of the strip live.
+/// Moves the program makes itself (<see cref="pauseSliderUpdate"/>) never reach the strip.
+/// </summary>
+public class GenerateRhythmWave : MonoBehaviour
+{
+    public EKGManager? eKGManager;
+
+    /// <summary>Builds one slider row under the given parent.</summary>
+    public Func<RectTransform, SliderControls>? sliderTemplate;
+
+    public RectTransform? parentControl;
+    public SceneObject? PanelControl;
+    public List<SliderDefinition> sliderDefinitions = RhythmSliderTable.Default();
+    public List<SliderControls> controls = new();
+    public bool pauseSliderUpdate;
+
+    protected override void Start() => CreateRows();
+
+    /// <summary>Creates the rows once, from <see cref="sliderDefinitions"/> in order.</summary>
+    public void CreateRows()
+    {
+        if (controls.Count > 0 || sliderTemplate is null) return;
+        var parent = parentControl ?? GetComponent<RectTransform>();
+        if (parent is null) return;
+        foreach (var definition in sliderDefinitions)
+        {
+            var row = sliderTemplate(parent);
+            row.OnSliderValueChanged += HandleSliderMoved;
+            var d = definition.wavePropertyDefinition;
+            row.DisplayText = definition.DisplayName;
+            pauseSliderUpdate = true;
+            row.MinRange = d.Min;
+            row.MaxRange = d.Max;
+            row.isWholeNumber = true;
+            row.Value = d.Value;
+            pauseSliderUpdate = false;
+            row.waveProperty = d.waveProperty;
+            controls.Add(row);
+        }
+    }
+
+    private void HandleSliderMoved(SliderControls sender, (EKGCore.WaveProperty property, float value) change)
+    {
+        if (pauseSliderUpdate) return;
+        eKGManager?.UpdateRhythms(change.property, change.value);
+        foreach (var follower in sender.SliderDependency ?? []) follower.Value = change.value;
+        eKGManager?.ForceLineUpdate();
+    }
+
+    public void SetSliderValue(string Name, double value)
+    {
+        var row = controls.FirstOrDefault(c => c.UName == Name);
+        if (row is null) return;
+        Paused(() => row.Value = value);
+    }
+
+    /// <summary>Moves every row whose parameter the model holds; rows without an entry keep their value.</summary>
+    public void SetSliderValue(EKGDefinition ekgModel)
+    {
+        if (ekgModel.Name is null || ekgModel.Props is not { Count: > 0 } props) return;
+        CreateRows();
+        Paused(() =>
+        {
+            foreach (var entry in props)
+            {
+                var row = controls.FirstOrDefault(c => string.Equals(c.UName, entry.Name, StringComparison.Ordinal));
+                if (row is not null) row.Value = entry.Value;
+            }
+        });
+    }
+
+    public void ShowUIControls(bool show) => PanelControl?.SetActive(show);
+
+    private void Paused(Action action)
+    {
+        bool was = pauseSliderUpdate;
+        pauseSliderUpdate = true;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            pauseSliderUpdate = was;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Platform.Runtime;
+
+namespace App.Monitor;
+
+public partial class EKGManager
+{
+    private int _generating;
+    private int _sampledVersion;
+
+    /// <summary>A sampling is running.</summary>
+    public bool generating => Volatile.Read(ref _generating) != 0;
+
+    /// <summary>
+    /// Runs one sampling off the main thread; the default is the engine's worker pool. The work must be run once,
+    /// and its result (or failure) handed back on the main loop.
+    /// </summary>
+    internal Action<Func<double[][]>, Action<double[][]>, Action<Exception>>? runSampling;
+
+    /// <summary>Samplings finished and drawn since the strip was made.</summary>
+    public int SamplingsDrawn { get; private set; }
+
+    /// <summary>
+    /// Requests a sampling and returns at once. While one runs, a request without a change since it started is
+    /// dropped; after a change, one more sampling follows the running one, so the last change is always drawn.
+    /// </summary>
+    public void SnapShot()
+    {
+        if (generator is null || width == 0) return;
+        if (Interlocked.CompareExchange(ref _generating, 1, 0) != 0) return;
+        _access.Flush();
+        _sampledVersion = _access.Version;
+        double duration = length * MILISECOND_TO_SECOND;
+        double interval = duration / (width * precision);
+        var run = runSampling ?? ((work, done, failed) => Engine.Workers.Run(work, done, failed));
+        run(() => _access.Sample(duration, interval), OnSampled, OnSamplingFailed);
+    }
+
+    private void OnSampled(double[][] rows)
+    {
+        if (IsDestroyed) return;
+        int count = Math.Min(ekgStacks.Count, rows.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var row = ekgStacks[i];
+            if (!row.Exists()) continue;
+            int points = Math.Min(row.positionCount, rows[i].Length);
+            for (int p = 0; p < points; p++) row.UpdatePosition(rows[i][p], p);
+        }
+        ForceLineUpdate();
+        SamplingsDrawn++;
+        EndSampling();
+    }
+
+    private void OnSamplingFailed(Exception ex)
+    {
+        Debug.LogError("Plugin threw an exception, skipping until I get developer info on this! \n" + ex.Message);
+        EndSampling();
+    }
+
+    private void EndSampling()
+    {
+        Volatile.Write(ref _generating, 0);
+        if (IsDestroyed) return;
+        if (_access.Flush() && _access.Version != _sampledVersion) SnapShot();
+    }
+
+    public void ForceLineUpdate()
+    {
+        foreach (var row in ekgStacks)
+        {
+            if (row.Exists()) row.EKGLine?.ForceUpdate();
+        }
+    }
+
+    public void FlattenAll()
+    {
+        foreach (var row in ekgStacks)
+        {
+            if (row.Exists()) row.Flat();
+        }
+    }
+}
