@@ -15,7 +15,7 @@ public static class InstructorViewScenarioList
 
     public static (ReadFile List, FileOperations Operations) Build(RectTransform drawer, ScenarioManager scenarioManager)
     {
-        UiBuild.Label(drawer, "Title", "Scenarios", 16, 8, 368, 32, 16, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(drawer, "DrawerTitle", "Scenarios", 16, 8, 368, 32, 16, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         var content = UiBuild.Box(drawer, "Files", 0, 48, 400, 520);
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.childForceExpandHeight = false;
