@@ -56,6 +56,7 @@ public static class AppStartup
                 ui.ScreenSize = host.Size;
                 AppScreens.Register(engine);
                 engine.Screens.Load((int)AppSceneName.InstructorView);
+                StartupScenario.Open(engine, options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.

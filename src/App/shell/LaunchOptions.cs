@@ -6,15 +6,17 @@ namespace App.Shell;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "Usage: App [--data DIR] [--samples DIR] [--screenshot FILE.png] [--frames N] [--headless]\n" +
+        "Usage: App [--data DIR] [--samples DIR] [--open NAME] [--screenshot FILE.png] [--frames N] [--headless]\n" +
         "  --data DIR         data folder (default: $SIM_DATA_DIR, else the user's local application data)\n" +
         "  --samples DIR      install the sample scenarios of DIR into the data folder (existing files are kept)\n" +
+        "  --open NAME        open the scenario file NAME (without \".xml\") of the scenarios folder at start-up\n" +
         "  --screenshot FILE  render the frames, write the last one to FILE as PNG and exit\n" +
         "  --frames N         stop after N frames (default with --screenshot: 10)\n" +
         "  --headless         run without a window (needs --frames)";
 
     public string? DataDir { get; init; }
     public string? SamplesDir { get; init; }
+    public string? OpenScenario { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
@@ -37,6 +39,7 @@ public sealed record LaunchOptions
             {
                 case "--data": options = options with { DataDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
                 case "--samples": options = options with { SamplesDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
+                case "--open": options = options with { OpenScenario = Value() ?? Missing(arg, "a scenario name", ref error) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() ?? Missing(arg, "a file", ref error) }; break;
                 case "--frames":
                     string? n = Value();
