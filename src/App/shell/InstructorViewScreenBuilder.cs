@@ -28,6 +28,7 @@ public static class InstructorViewScreenBuilder
             UiBuild.Card(body, "SideTabs", 968, 48, 312, 400, "Emergency states"),
             UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
         InstructorViewBody.Build(engine, areas);
+        App.Monitor.MonitorPanel.BuildInto(areas);
         return areas;
     }
 }

@@ -1,0 +1,77 @@
+using App.Scenarios;
+using App.Shell;
+using Platform.Runtime;
+using Platform.UI;
+using Platform.UI.Controls;
+using Vitals;
+using Range = App.Monitor.MonitorScreenValues.VitalRange;
+
+namespace App.Monitor;
+
+public sealed partial class MonitorPanel
+{
+    private static readonly (string field, Range range)[] VitalRows =
+    [
+        ("hr", MonitorScreenValues.HeartRate), ("rr", MonitorScreenValues.RespiratoryRate), ("etCo2", MonitorScreenValues.EtCo2),
+        ("saO2", MonitorScreenValues.SaO2), ("sBp", MonitorScreenValues.Systolic), ("dBp", MonitorScreenValues.Diastolic),
+        ("temp", MonitorScreenValues.Temperature), ("pplat", MonitorScreenValues.PlateauPressure), ("map", MonitorScreenValues.MeanArterialPressure),
+    ];
+
+    private static VitalsManager BuildVitals(RectTransform tools, EKGManager strip, GenerateRhythmWave rhythm,
+        StateDataManager? timeline, PatientsManager? patients, out Dictionary<string, InstructorUIValue> controls, out Button save)
+    {
+        controls = new Dictionary<string, InstructorUIValue>();
+        for (int i = 0; i < VitalRows.Length; i++)
+        {
+            var (field, range) = VitalRows[i];
+            controls[field] = BuildVital(tools, field, range, 12 + (i / 3) * 220, 44 + (i % 3) * 27);
+        }
+        var holder = new SceneObject(tools.Engine, "VitalsManager", tools.gameObject);
+        var vitals = holder.AddComponent<VitalsManager>();
+        vitals.stateDataManager = timeline;
+        vitals.ekgManager = strip;
+        vitals.rhythmEditor = rhythm;
+        vitals.cardiacOptions = MonitorScreenValues.CardiacOptions();
+        vitals.respiratoryOptions = MonitorScreenValues.RespiratoryOptions();
+        vitals.lungPressureOptions = MonitorScreenValues.LungPressureOptions();
+        vitals.ventAlarmOptions = MonitorScreenValues.VentAlarmOptions();
+        vitals.cardiacRhythmDropDown = MonitorControls.Dropdown(tools, "CardiacRhythm", 12, 8, 150, 28);
+        vitals.respiratoryDropDown = MonitorControls.Dropdown(tools, "Capnography", 170, 8, 130, 28);
+        vitals.lungPressureDropDown = MonitorControls.Dropdown(tools, "LungPressure", 308, 8, 110, 28);
+        vitals.ventAlarmDropDown = MonitorControls.Dropdown(tools, "VentAlarm", 426, 8, 110, 28);
+        vitals.chainToggle = MonitorControls.Toggle(tools, "ChainPressures", "Chain BP", 548, 8, 110, 28, MonitorScreenValues.ChainPressures);
+        vitals.hr = controls["hr"];
+        vitals.rr = controls["rr"];
+        vitals.etCo2 = controls["etCo2"];
+        vitals.saO2 = controls["saO2"];
+        vitals.dBp = controls["dBp"];
+        vitals.sBp = controls["sBp"];
+        vitals.temp = controls["temp"];
+        vitals.pplat = controls["pplat"];
+        vitals.map = controls["map"];
+
+        var (button, caption) = MonitorControls.Button(tools, "SaveVitals", "", 140, 126, 320, 28, vitals.SaveVitals);
+        var captionHolder = new SceneObject(tools.Engine, "VitalsButton", button.gameObject);
+        captionHolder.SetActive(false);
+        var vitalsButton = captionHolder.AddComponent<VitalsButton>();
+        vitalsButton.buttonText = caption;
+        vitalsButton.patientManager = patients;
+        captionHolder.SetActive(true);
+        if (patients is not null) patients.OnPatientFocused += _ => vitalsButton.UpdateButtonText();
+        save = button;
+        return vitals;
+    }
+
+    private static InstructorUIValue BuildVital(RectTransform tools, string field, Range range, float x, float y)
+    {
+        UiBuild.Label(tools, field + "Label", range.Label, x, y, 44, 24, 12, AppTheme.MutedText);
+        var slider = MonitorControls.Slider(tools, field, x + 44, y, 120, 24, range.Min, range.Max, whole: range.Format == "0");
+        var text = UiBuild.Label(tools, field + "Value", "", x + 168, y, 48, 24, 13, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var value = slider.gameObject.AddComponent<InstructorUIValue>();
+        value.useClamp = true;
+        value.slider = slider;
+        value.text = text;
+        value.format = range.Format;
+        return value;
+    }
+}
