@@ -1,0 +1,134 @@
+using App.Scenarios;
+using App.Shell;
+using Platform.Runtime;
+
+namespace App.Tests.MainRoad;
+
+/// <summary>The scenario drawer of the live screen: order, opening, rename, delete and share through its controls.</summary>
+public sealed class ScenarioListTests : IDisposable
+{
+    private readonly LiveScreen _s = new();
+
+    public ScenarioListTests()
+    {
+        // Give the sample files distinct ages, so that newest-first has one answer.
+        var files = new[] { "First Steps - Palpitations", "Allergy and Asthma - Two Patients", "Cardiac Ward - Four Patients", "Legacy - Sepsis" };
+        for (int i = 0; i < files.Length; i++)
+            File.SetLastWriteTime(PathOf(files[i]), new DateTime(2024, 1, 1).AddDays(i));
+    }
+
+    public void Dispose() => _s.Dispose();
+
+    private string PathOf(string name) => Path.Combine(_s.ScenariosFolder, name + ".xml");
+
+    private ReadFile List => _s.Find<ReadFile>();
+    private FileOperations Operations => _s.Find<FileOperations>();
+
+    private string[] Listed() => List.contentHolder!.gameObject.Children.Where(c => !c.IsDestroyPending).Select(c => c.name).ToArray();
+
+    private void ShowList() => _s.Tap(_s.Named("ScenariosButton"));
+
+    private FileButton Row(string name) => List.FileButtons.First(b => b.gameObject.name == name && b.Exists());
+
+    private void TapMenu(string name, string entry) => _s.Tap(Row(name).gameObject.Find(entry)!);
+
+    private void TypeNewName(string text)
+    {
+        _s.Tap(Operations.updatedFileName!.gameObject);
+        _s.Ui.EventSystem.InjectText(text);
+        _s.Step();
+        _s.Tap(_s.Named("RenameButton"));
+    }
+
+    [Fact]
+    public void The_files_are_listed_newest_first_once_each_and_a_tap_opens_one_and_closes_the_drawer()
+    {
+        ShowList();
+        Assert.Equal(["Legacy - Sepsis", "Cardiac Ward - Four Patients", "Allergy and Asthma - Two Patients", "First Steps - Palpitations"], Listed());
+
+        List.AddtoList("Legacy - Sepsis", _s.ScenariosFolder);
+        Assert.Equal(4, Listed().Length);
+
+        _s.Tap(Row("First Steps - Palpitations").gameObject.Find("Name")!);
+        Assert.Equal("First Steps - Palpitations", _s.Scenarios.CurrentScenario!.name);
+        Assert.False(_s.Named("ScenarioDrawer").activeSelf);
+    }
+
+    [Fact]
+    public void A_file_imported_while_the_list_is_shown_is_added_at_the_end()
+    {
+        ShowList();
+        File.Copy(PathOf("First Steps - Palpitations"), PathOf("Imported"));
+
+        List.UpdateMyLists();
+        _s.Step();
+
+        Assert.Equal("Imported", Listed()[^1]);
+    }
+
+    [Fact]
+    public void Renaming_with_blanks_around_the_name_moves_the_file_and_the_row_then_opens_the_moved_file()
+    {
+        ShowList();
+        TapMenu("First Steps - Palpitations", "Rename");
+        Assert.Equal("Current Filename: <i><b>First Steps - Palpitations</b></i>", Operations.currentFilename!.text);
+
+        TypeNewName("  Palpitations  ");
+
+        Assert.True(File.Exists(PathOf("Palpitations")));
+        Assert.False(File.Exists(PathOf("First Steps - Palpitations")));
+        Assert.Equal("", Operations.updatedFileName!.text);
+        _s.Tap(Row("Palpitations").gameObject.Find("Name")!);
+        Assert.Equal(PathOf("Palpitations"), _s.Scenarios.ScenarioFileName);
+    }
+
+    [Fact]
+    public void Renaming_to_an_existing_file_changes_nothing_and_clears_the_field()
+    {
+        ShowList();
+        TapMenu("First Steps - Palpitations", "Rename");
+
+        TypeNewName("Legacy - Sepsis");
+
+        Assert.True(File.Exists(PathOf("First Steps - Palpitations")));
+        Assert.Equal("First Steps - Palpitations", Row("First Steps - Palpitations").gameObject.name);
+        Assert.Equal("", Operations.updatedFileName!.text);
+    }
+
+    [Fact]
+    public void An_empty_name_is_refused_with_an_alert_and_the_file_stays()
+    {
+        ShowList();
+        TapMenu("First Steps - Palpitations", "Rename");
+
+        TypeNewName("   ");
+
+        Assert.True(File.Exists(PathOf("First Steps - Palpitations")));
+        Assert.Contains(_s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>(), t => t.text == "Cannot assign empty string to a file name!");
+    }
+
+    [Fact]
+    public void Delete_asks_first_and_the_confirm_control_removes_the_file_and_its_row()
+    {
+        ShowList();
+        TapMenu("Allergy and Asthma - Two Patients", "Delete");
+        Assert.Equal("Are you sure you want to delete <i><b>Allergy and Asthma - Two Patients</b></i> permanently?", Operations.fileDelete!.text);
+        Assert.True(File.Exists(PathOf("Allergy and Asthma - Two Patients")));
+
+        _s.Tap(_s.Named("DeleteButton"));
+
+        Assert.False(File.Exists(PathOf("Allergy and Asthma - Two Patients")));
+        Assert.DoesNotContain("Allergy and Asthma - Two Patients", Listed());
+    }
+
+    [Fact]
+    public void Share_takes_the_file_as_the_panels_target_without_touching_it()
+    {
+        ShowList();
+        TapMenu("Cardiac Ward - Four Patients", "Share");
+
+        Assert.Equal(PathOf("Cardiac Ward - Four Patients"), Operations.filePath);
+        Assert.Equal("Cardiac Ward - Four Patients", Operations.fileName);
+        Assert.True(File.Exists(Operations.filePath));
+    }
+}
