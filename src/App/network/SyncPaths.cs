@@ -20,8 +20,8 @@ public static class SyncPaths
     }
 
     /// <summary>
-    /// Every file under the data root as a full path, in ordinal order; when any lies under "Secret/", all
-    /// those are left out. Half-received files are never listed.
+    /// Every file under the data root as a full path, in ordinal order, except those under "Secret/" and
+    /// half-received ones.
     /// </summary>
     public static List<string> TabletFiles()
     {
@@ -31,10 +31,7 @@ public static class SyncPaths
             .Order(StringComparer.Ordinal)
             .ToList();
         string secret = "Secret" + Path.DirectorySeparatorChar;
-        if (files.Any(f => f.Contains("Secret/", StringComparison.Ordinal) || f.Contains(secret, StringComparison.Ordinal)))
-        {
-            files.RemoveAll(f => f.Contains("Secret/", StringComparison.Ordinal) || f.Contains(secret, StringComparison.Ordinal));
-        }
+        files.RemoveAll(f => f.Contains("Secret/", StringComparison.Ordinal) || f.Contains(secret, StringComparison.Ordinal));
         return files;
     }
 

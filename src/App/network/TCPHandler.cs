@@ -81,8 +81,9 @@ public partial class TCPHandler : MonoBehaviour
         var files = allFileStruct.Select(f => f._oldPath).ToList();
         currentFileIndex = 0;
         _transferring = true;
-        var sender = new FileSender(listener, files, peer, acceptTimeout, i => Engine.Post(() => currentFileIndex = i));
-        Engine.Workers.Run(sender.Run, outcome =>
+        var engine = Engine;
+        var sender = new FileSender(listener, files, peer, acceptTimeout, i => engine.Post(() => currentFileIndex = i));
+        engine.Workers.Run(sender.Run, outcome =>
         {
             tcpListener = null;
             currentFileIndex = 0;
@@ -126,8 +127,10 @@ public partial class TCPHandler : MonoBehaviour
     private void Complete(TransferOutcome outcome)
     {
         _transferring = false;
-        _lastOutcome = outcome;
         if (outcome.Failed) Debug.LogError("File sync: " + outcome.FailedFiles.Count + " of " + outcome.Total + " files did not arrive: " + string.Join(", ", outcome.FailedFiles));
+        // A transfer that outlived its screen has nobody to tell.
+        if (IsDestroyed) return;
+        _lastOutcome = outcome;
         TransferEnded?.Invoke(outcome);
         FilesSyncedSuccessfully();
     }

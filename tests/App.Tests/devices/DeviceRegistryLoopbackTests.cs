@@ -23,6 +23,7 @@ public sealed class DeviceRegistryLoopbackTests : IDisposable
 
         // The headset reports the vitals display's address; the vitals display reports none it can be found by.
         holo.Send("CmdAddDevice", (uint)DeviceType.Hololens2, "holo-1", vitals.BindAddress);
+        _s.StepUntil(() => _s.Registry.knownDevices.Count == 1);
         vitals.Send("CmdAddDevice", (uint)DeviceType.Vitals, "vitals-1", "192.168.0.50");
         _s.StepUntil(() => _s.Registry.knownDevices.Count == 2);
 

@@ -105,4 +105,22 @@ public sealed class FileSyncFaultTests : IDisposable
         Assert.Equal("Some files could not be synced. Please try again.", Assert.Single(_f.OpenAlerts).Message);
         Assert.Contains(_f.S.LogLines(), l => l.StartsWith("Error: Socket Exception: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Closing_the_screen_mid_send_frees_the_port_and_reports_to_nobody()
+    {
+        string path = TabletFile("Scenarios/Burn.xml", Bytes(100, 8));
+        var device = _f.Join();
+        device.SendFileSync("StartAsServer", [path]);
+        var (word, _) = _f.AnswerTo(device);
+
+        _f.S.Engine.DestroyImmediate(_f.Tcp.gameObject);
+        _f.S.StepUntil(() => _f.S.LogLines().Any(l => l.StartsWith("Error: File sync: 1 of 1 files did not arrive", StringComparison.Ordinal)));
+        _f.S.Step(2);
+
+        Assert.Empty(_f.Outcomes);
+        Assert.Empty(_f.OpenAlerts);
+        using var again = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, PortOf(word));
+        again.Start();
+    }
 }
