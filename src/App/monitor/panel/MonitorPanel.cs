@@ -52,6 +52,11 @@ public sealed partial class MonitorPanel
         follower.patientManager = patients;
         follower.ekgManager = strip;
         followerObject.SetActive(true);
+        // The editor shows the card the instructor taps, as the strip and the tiles do; its save pushes that card.
+        if (timeline is not null) timeline.OnStateFocused += state =>
+        {
+            if (state.Exists() && state!.Data is { } data && vitals.isActiveAndEnabled) vitals.SetState(data);
+        };
 
         return new MonitorPanel
         {
