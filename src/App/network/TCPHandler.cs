@@ -58,12 +58,12 @@ public partial class TCPHandler : MonoBehaviour
     /// </summary>
     public int? StartTcpListenerThread(bool enableDialog, IPAddress peer)
     {
-        showDialog = enableDialog;
         if (_transferring)
         {
             Debug.LogWarning("A file transfer is running already; the request to send files was refused.");
             return null;
         }
+        showDialog = enableDialog;
         TcpListener listener;
         try
         {
