@@ -37,10 +37,8 @@ public class FileSyncBench
         int size = large ? 200 * 1024 * 1024 : 2048;
         string device = Path.Combine(_data, "device", "Tolvex", "Scenarios");
         Directory.CreateDirectory(device);
-        var bytes = new byte[size];
-        new Random(3).NextBytes(bytes);
         _deviceFiles = Enumerable.Range(0, count).Select(i => Path.Combine(device, $"Case {i}.xml")).ToArray();
-        foreach (string f in _deviceFiles) File.WriteAllBytes(f, bytes);
+        foreach (string f in _deviceFiles) WriteRandom(f, size);
         _destinations = _deviceFiles.Select(f => SyncPaths.TryGetDestination(f, out string d, out _) ? d : null).ToArray();
         _tabletFiles = _deviceFiles;
 
@@ -84,6 +82,19 @@ public class FileSyncBench
         Pump(() => !_tcp.IsTransferring && Interlocked.Read(ref received) >= 0);
         fetcher.Join(TimeSpan.FromSeconds(30));
         return received;
+    }
+
+    // In chunks, so the benchmark process never holds the large file.
+    private static void WriteRandom(string path, int size)
+    {
+        var random = new Random(3);
+        var chunk = new byte[Math.Min(size, 1024 * 1024)];
+        using var file = File.Create(path);
+        for (int left = size; left > 0; left -= chunk.Length)
+        {
+            random.NextBytes(chunk);
+            file.Write(chunk, 0, Math.Min(left, chunk.Length));
+        }
     }
 
     private void Pump(Func<bool> done)
