@@ -14,11 +14,13 @@ public static class EditorialViewScreenBuilder
         var body = frame.Body;
         var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
-        return new Areas(
+        var areas = new Areas(
             frame,
             toolbar,
             UiBuild.Card(body, "Palette", 0, 56, 320, 696, "States"),
             UiBuild.Card(body, "Timeline", 320, 56, 960, 392, "Timeline"),
             UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State"));
+        EditorialViewBody.Build(engine, areas);
+        return areas;
     }
 }
