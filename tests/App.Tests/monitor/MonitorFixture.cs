@@ -25,12 +25,14 @@ public sealed class MonitorFixture : IDisposable
     public const double Frame = 1.0 / 60;
     private readonly List<(Func<double[][]> work, Action<double[][]> done, Action<Exception> failed)> _samplings = new();
 
-    public MonitorFixture(bool manualSampling = true)
+    /// <param name="engine">An engine that already runs (a hosting session's); a new one on a stepped clock when absent.</param>
+    public MonitorFixture(bool manualSampling = true, Engine? engine = null)
     {
         Debug.EchoToConsole = false;
         Debug.Logged += OnLogged;
         LogHandler.ClearNotes();
-        Engine = new Engine(new ManualClock());
+        Engine = engine ?? new Engine(new ManualClock());
+        Engine.MakeCurrent();
         Ui = UiSystem.For(Engine);
         Canvas = Canvas.Create("AppCanvas");
         Hub = Singleton<NetworkScenarioManager>.Instance;
@@ -42,6 +44,8 @@ public sealed class MonitorFixture : IDisposable
         var monitor = Box("Monitor", 292, 268, 672, 360, body);
         var tools = Box("Tools", 292, 636, 672, 160, body);
         Panel = MonitorPanel.Build(monitor, tools, body, Timeline, null);
+        // The strip's first sampling, asked for as it is built, runs on the worker pool; later ones wait for the test.
+        StepWhileSampling();
         if (manualSampling) Panel.Strip.runSampling = (work, done, failed) => _samplings.Add((work, done, failed));
         Step();
     }
@@ -70,6 +74,17 @@ public sealed class MonitorFixture : IDisposable
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    /// <summary>Steps frames while a sampling on the worker pool runs (bounded: about 10 s of real time).</summary>
+    public void StepWhileSampling()
+    {
+        for (int i = 0; i < 10_000 && Panel.Strip.generating; i++)
+        {
+            Thread.Sleep(1);
+            Step();
+        }
+        Assert.False(Panel.Strip.generating, "The strip's sampling did not end.");
     }
 
     /// <summary>Runs the oldest waiting sampling here, as its worker would, and hands its result to the next frame.</summary>
