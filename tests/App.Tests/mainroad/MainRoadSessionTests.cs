@@ -30,6 +30,9 @@ public sealed class MainRoadSessionTests : IDisposable
 
     private LiveScreen Screen => _s.Screen;
 
+    // Other followers of the focus (the monitor's vitals display) write notes of their own.
+    private static List<Note> StateNotes() => LogHandler.notes.Where(n => n.eventType == LogStateChanged.NoteType).ToList();
+
     private Guid PatientId(string name) => Screen.Tabs.GetPatients().First(p => p.patientName == name).id;
 
     private static int Sets(FakeDevice device, Guid patient, string state) =>
@@ -72,7 +75,7 @@ public sealed class MainRoadSessionTests : IDisposable
         Assert.All(_devices, d => Assert.Equal(1, Sets(d, linda, "Rate controlled")));
         Assert.True(Screen.Card("Rate controlled").IsStateSelected);
         Assert.False(Screen.Card("Palpitations").IsStateSelected);
-        var note = Assert.Single(LogHandler.notes);
+        var note = Assert.Single(StateNotes());
         Assert.Equal("Clinical State", note.eventType);
         Assert.Equal("Linda: Rate controlled, Body Condition: normal, Heart Sounds: Irregular, Lung Sounds: not set", note.comment);
         Assert.Equal(linda, note.activePatientId);
@@ -98,7 +101,7 @@ public sealed class MainRoadSessionTests : IDisposable
         Assert.All(_devices, d => Assert.Equal(1, Sets(d, frank, "Heart block")));
         Assert.True(Screen.Card("Heart block").IsStateSelected);
         Assert.False(Screen.Card("Chest pain").IsStateSelected);
-        Assert.Empty(LogHandler.notes);
+        Assert.Empty(StateNotes());
     }
 
     [Fact]
@@ -124,6 +127,6 @@ public sealed class MainRoadSessionTests : IDisposable
         Assert.All(_devices, d => Assert.Equal(1, Sets(d, PatientId("Linda"), "Sinus")));
         Assert.Equal(4, Screen.Tabs.patientTabs.Count);
         Assert.True(Screen.Card("Chest pain").IsStateSelected);
-        Assert.Single(LogHandler.notes);
+        Assert.Single(StateNotes());
     }
 }
