@@ -15,9 +15,9 @@ public sealed partial class MonitorPanel
     {
         var panel = UiBuild.Panel(body, "RhythmEditor", 968, 48, 312, 704, AppTheme.Surface, 6).rectTransform;
         panelObject = panel.gameObject;
-        UiBuild.Label(panel, "Title", "Rhythm editor", 12, 8, 200, 24, 15, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(panel, "RhythmEditorTitle", "Rhythm editor", 12, 8, 200, 24, 15, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         var closeTarget = panelObject;
-        MonitorControls.Button(panel, "Close", "Close", 236, 8, 64, 24, () => closeTarget.SetActive(false));
+        MonitorControls.Button(panel, "RhythmEditorClose", "Close", 236, 8, 64, 24, () => closeTarget.SetActive(false));
         var rows = UiBuild.Box(panel, "Rows", 0, 40, 312, 14 * RhythmRowHeight);
 
         var editor = panelObject.AddComponent<GenerateRhythmWave>();
