@@ -86,6 +86,35 @@ public sealed class TabStripTests : IDisposable
     }
 
     [Fact]
+    public void The_first_session_patient_added_to_an_empty_strip_gets_a_tab_that_is_selected()
+    {
+        var patient = new ClassStateContainer { patientName = "Walk-in" };
+        _s.Hub.SetPatient(patient.stateContainer());
+        _s.Settle();
+
+        var tab = Assert.Single(_s.Tabs.patientTabs);
+        Assert.Equal("Walk-in", tab.patientName);
+        Assert.Equal(0, _s.Tabs.CurrentTab);
+        Assert.Equal(1f, tab.canvasGroup!.alpha);
+        Assert.Equal(Vector2.Zero, _s.Tabs.indicator!.anchoredPosition);
+    }
+
+    [Fact]
+    public void The_current_patient_label_shows_its_default_without_a_patient_and_the_name_with_one()
+    {
+        var label = new SceneObject(_s.Engine, "Label").AddComponent<DisplayCurrentPatientName>();
+        label.patientManager = _s.Tabs;
+        label.Prefix = "[";
+        label.Suffix = "]";
+        _s.Step();
+        Assert.Equal("[Unknown]", label.DisplayText.text);
+
+        _s.OpenScenario("Cardiac Ward - Four Patients");
+        _s.TapTab("Grace");
+        Assert.Equal("[Grace]", label.DisplayText.text);
+    }
+
+    [Fact]
     public void A_tab_name_struck_through_shows_a_stroke_after_every_character()
     {
         Assert.Equal("A\u0336b\u0336", PatientTabItem.StrikeThrough("Ab"));
