@@ -113,6 +113,30 @@ public sealed class CardTests : IDisposable
         Assert.Equal(0f, plain.GetComponent<OnTransitionAnimationHandler>()!.Progress);
     }
 
+    [Fact]
+    public void Two_drops_of_one_palette_card_give_two_copies_with_their_own_ids_and_a_drag_out_leaves_the_list()
+    {
+        var palette = InstructorViewCards.BuildPhase(_phase.GetComponent<RectTransform>()!);
+        var source = palette.AddState(new ClassStateData { displayName = "Preset" })!;
+        State Drop()
+        {
+            var copy = InstructorViewCards.BuildCard(_phase.contentHolder!);
+            _phase.OnStateDropped(new DraggableListEventStruct { droppedObject = copy.gameObject, sourceObject = source.gameObject });
+            return copy;
+        }
+
+        var first = Drop();
+        var second = Drop();
+
+        Assert.Equal(["Preset", "Preset"], new[] { first, second }.Select(c => c.Data!.displayName));
+        Assert.NotEqual(first.Data!.id, second.Data!.id);
+        Assert.NotEqual(source.Data!.id, first.Data.id);
+        Assert.Equal([first, second], _phase.Collection);
+
+        _phase.OnStateRemoved(new DraggableListEventStruct { droppedObject = first.gameObject });
+        Assert.Equal([second], _phase.Collection);
+    }
+
     [Theory]
     [InlineData(StateType.Normal, 0)]
     [InlineData(StateType.TreatmentPoint, 1)]
