@@ -15,7 +15,7 @@ public static class SessionNetwork
     public static CustomNetworkManager Build(Engine engine, SessionNetworkSettings settings)
     {
         _ = Singleton<NetworkScenarioManager>.Instance;
-        if (CustomNetworkManager.singleton is { IsDestroyed: false } running) return running;
+        if (CustomNetworkManager.singleton is { IsDestroyed: false } running && running.Engine == engine) return running;
         var obj = new SceneObject(engine, "NetworkManager");
         var manager = obj.AddComponent<CustomNetworkManager>();
         manager.sendInterval = settings.SendInterval;

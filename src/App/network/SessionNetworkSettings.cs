@@ -1,7 +1,7 @@
 namespace App.Network;
 
 /// <summary>The deployment settings of the live session's transports and discovery.</summary>
-public sealed record SessionNetworkSettings
+public sealed partial record SessionNetworkSettings
 {
     /// <summary>The address the session server binds; every interface by default.</summary>
     public string BindAddress { get; init; } = "0.0.0.0";

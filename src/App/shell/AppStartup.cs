@@ -56,6 +56,7 @@ public static class AppStartup
                 ui.ScreenSize = host.Size;
                 AppScreens.Register(engine);
                 engine.Screens.Load((int)AppSceneName.InstructorView);
+                App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
                 StartupScenario.Open(engine, options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
@@ -63,6 +64,7 @@ public static class AppStartup
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopLoop(loop));
                 loop.Run(options.Frames, options.ScreenshotPath);
+                ShutDown(engine);
             }
         }
         catch (IOException ex) when (options.ScreenshotPath is not null)
@@ -96,6 +98,12 @@ public static class AppStartup
         context.Cancel = true;
         loop.Stop();
     };
+
+    /// <summary>Destroys every object, so the session host stops and tells its devices before the process ends.</summary>
+    private static void ShutDown(Engine engine)
+    {
+        foreach (var root in engine.AllRoots()) engine.DestroyImmediate(root);
+    }
 
     private static void SavePreferences()
     {

@@ -29,6 +29,7 @@ public static class InstructorViewScreenBuilder
             UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
         InstructorViewBody.Build(engine, areas);
         App.Monitor.MonitorPanel.BuildInto(areas);
+        new SceneObject(engine, "TCPHandler").AddComponent<App.Network.TCPHandler>();
         return areas;
     }
 }

@@ -53,7 +53,7 @@ public static class InstructorViewSessionBar
         var state = UiBuild.Label(run, "RunState", "Demo", 260, 0, 100, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
         UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
-        UiBuild.Label(run, "DevicesCaption", "devices", 396, 0, 76, 40, 13, AppTheme.MutedText);
+        UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
     }
 
     private static void RunButton(RectTransform run, string caption, float x, Color color, Action onClick)
