@@ -40,6 +40,8 @@ public sealed class SessionRobustnessTests : IDisposable
     {
         var intruder = _s.Join();
         var victim = _s.Join();
+        // The intruder needs its own copy of the victim's object before it can aim a command at it.
+        _s.StepUntil(() => intruder.Client.spawned.ContainsKey(victim.Own!.netId));
 
         intruder.SendOn(intruder.HostCopy!, "CmdPlayClinicalState", _patients[0].id, State("Hijacked"));
         intruder.SendOn(intruder.CopyOf(victim.Own!.netId), "CmdPlayClinicalState", _patients[0].id, State("Hijacked"));
