@@ -82,6 +82,7 @@ public partial class VitalsManager : MonoBehaviour
         lungPressureDropDown?.onValueChanged.AddListener(setLungPressureWaveform);
         ventAlarmDropDown?.onValueChanged.AddListener(_ => SetVentAlarm());
         _forceUpdateWhenTransitionUpdate = Preferences.Shared.GetInt(PLAYERPREF_AUTO_VITAL_UPDATE) != 0;
+        if (_forceUpdateWhenTransitionUpdate) StateOptions.onStateSelected += HandleStateChanged;
         if (stateDataManager?.CurrentState?.Data is { } focused) SetState(focused);
         hasStarted = true;
     }
@@ -93,6 +94,11 @@ public partial class VitalsManager : MonoBehaviour
     }
 
     protected override void OnDisable() => AnalyticsManager.Report(a => a.SetDevicesClickEvent("", false));
+
+    protected override void OnDestroy()
+    {
+        if (_forceUpdateWhenTransitionUpdate) StateOptions.onStateSelected -= HandleStateChanged;
+    }
 
     private static void Follow(Value? control, Action<float> setter)
     {
