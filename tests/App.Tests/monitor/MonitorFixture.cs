@@ -181,6 +181,8 @@ public sealed class MonitorFixture : IDisposable
     public void Dispose()
     {
         Engine.MakeCurrent();
+        // The panel and the timeline follow static events (the hub's, the live selection's) until destroyed.
+        if (!Canvas.gameObject.IsDestroyed) Engine.DestroyImmediate(Canvas.gameObject);
         if (!Hub.IsDestroyed) Engine.DestroyImmediate(Hub.gameObject);
         Debug.Logged -= OnLogged;
         LogHandler.ClearNotes();
