@@ -16,7 +16,11 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddFade(Graphic graphic) => _fades.Add(graphic);
+    internal void AddFade(Graphic graphic)
+    {
+        // A graphic is stepped once per frame however many fades were started on it.
+        if (!_fades.Contains(graphic)) _fades.Add(graphic);
+    }
 
     /// <summary>The root canvases that are shown, in drawing order: sort order, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> OrderedCanvases()

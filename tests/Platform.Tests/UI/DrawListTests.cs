@@ -128,6 +128,19 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_fade_started_after_an_instant_one_runs_at_its_own_speed()
+    {
+        var image = _ui.Box("img", 0, 0, 10, 10);
+        _ui.Frame();
+        image.CrossFadeAlpha(0, 1, ignoreTimeScale: false);
+        _ui.Engine.Step(0.1);
+        image.CrossFadeAlpha(1, 0, ignoreTimeScale: false);
+        image.CrossFadeAlpha(0, 1, ignoreTimeScale: false);
+        _ui.Engine.Step(0.5);
+        Assert.Equal(0.5f, image.fadeColor.a, 3);
+    }
+
+    [Fact]
     public void A_cross_fade_of_alpha_follows_scaled_time_unless_asked_not_to()
     {
         var scaled = _ui.Box("a", 0, 0, 10, 10);

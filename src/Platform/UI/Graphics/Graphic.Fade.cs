@@ -45,7 +45,7 @@ public abstract partial class Graphic
         _fadeDuration = duration;
         _fadeElapsed = 0f;
         _fadeIgnoresTimeScale = ignoreTimeScale;
-        if (!IsFading) UiSystem.For(Engine).AddFade(this);
+        UiSystem.For(Engine).AddFade(this);
         IsFading = true;
     }
 
