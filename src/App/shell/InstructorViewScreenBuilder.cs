@@ -29,7 +29,8 @@ public static class InstructorViewScreenBuilder
             UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
         InstructorViewBody.Build(engine, areas);
         App.Monitor.MonitorPanel.BuildInto(areas);
-        new SceneObject(engine, "TCPHandler").AddComponent<App.Network.TCPHandler>();
+        var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<App.Network.TCPHandler>();
+        fileTransfer.port = Platform.Services.Preferences.Shared.GetInt("FileSyncPort", App.Network.TCPHandler.DefaultPort);
         return areas;
     }
 }
