@@ -155,6 +155,16 @@ public sealed class VitalsEditorTests : IDisposable
     }
 
     [Fact]
+    public void The_tiles_show_the_focused_states_vitals()
+    {
+        _m.Focus(MonitorFixture.Record(edit: r => (r.HR, r.SaO2, r.sBP, r.dBP, r.temp, r.ETCo2) = (0, 94, 135, 85, 101.3f, 0)));
+
+        var tiles = _m.Panel.TileTexts;
+        Assert.Equal(("0", "94", "15", "0", "135/85", "101.3", "NORMAL"),
+            (tiles["HR"].text, tiles["SpO2"].text, tiles["RR"].text, tiles["EtCO2"].text, tiles["NIBP"].text, tiles["Temp"].text, tiles["Rhythm"].text));
+    }
+
+    [Fact]
     public void A_vital_of_minus_one_keeps_what_the_control_shows()
     {
         var record = _m.Focus(MonitorFixture.Record(edit: r => r.RR = 22)).Data!;
