@@ -6,17 +6,25 @@ namespace App.Assessment;
 
 public sealed partial class StudentResultWriter
 {
+    private static readonly string NoteId = BackingField("id");
+    private static readonly string EventType = BackingField("eventType");
+    private static readonly string Comment = BackingField("comment");
+    private static readonly string TimeOfEvent = BackingField("timeOfEvent");
+    private static readonly string TaskIndex = BackingField("taskIndex");
+    private static readonly string PatientEventStates = BackingField("patientEventStates");
+    private static readonly string ActivePatientId = BackingField("activePatientId");
+
     private NrbfClass? NoteRecord(Note? note) =>
         note is null
             ? null
-            : new NrbfClass("Note", _library)
-                .Guid(BackingField("id"), note.id)
-                .String(BackingField("eventType"), note.eventType)
-                .String(BackingField("comment"), note.comment)
-                .DateTime(BackingField("timeOfEvent"), AsLocal(note.timeOfEvent))
-                .Int32(BackingField("taskIndex"), note.taskIndex)
-                .Class(BackingField("patientEventStates"), SnapshotType(_library), null, Snapshot(note.patientEventStates))
-                .Guid(BackingField("activePatientId"), note.activePatientId);
+            : new NrbfClass("Note", _library, capacity: 7)
+                .Add(NoteId, GuidType, GuidRecord(note.id))
+                .String(EventType, note.eventType)
+                .String(Comment, note.comment)
+                .DateTime(TimeOfEvent, AsLocal(note.timeOfEvent))
+                .Int32(TaskIndex, note.taskIndex)
+                .Class(PatientEventStates, _snapshotType, null, Snapshot(note.patientEventStates))
+                .Add(ActivePatientId, GuidType, GuidRecord(note.activePatientId));
 
     /// <summary>
     /// A Dictionary&lt;Guid, StateData&gt; in its serialised form: change count, comparer, hash size and the
@@ -29,17 +37,21 @@ public sealed partial class StudentResultWriter
             return null;
         }
 
-        var record = new NrbfClass(SnapshotType(_library), null)
+        var record = new NrbfClass(_snapshotType, null, capacity: 4)
             .Int32("Version", snapshot.Count)
             .Class("Comparer", GuidComparerType, null, new NrbfClass(GuidComparerType, null))
             .Int32("HashSize", snapshot.Count == 0 ? 0 : HashSize(snapshot.Count));
         if (snapshot.Count > 0)
         {
-            string pairType = SnapshotPairType(_library);
-            var pairs = snapshot.Select(entry => new NrbfClass(pairType, null, isValueType: true)
-                .Guid("key", entry.Key)
-                .Class("value", StateRecord(entry.Value)));
-            record.Array("KeyValuePairs", NrbfArray.OfClass(pairType, null, pairs));
+            var pairs = new List<NrbfClass>(snapshot.Count);
+            foreach (var entry in snapshot)
+            {
+                pairs.Add(new NrbfClass(_pairType, null, isValueType: true, capacity: 2)
+                    .Add("key", GuidType, GuidRecord(entry.Key))
+                    .Class("value", StateRecord(entry.Value)));
+            }
+
+            record.Array("KeyValuePairs", NrbfArray.OfClass(_pairType, null, pairs));
         }
 
         return record;

@@ -8,10 +8,14 @@ namespace App.Assessment;
 
 public sealed partial class StudentResultWriter
 {
+    private const string PropType = "EKG.EKGPropertyDefinition";
+
+    private static readonly string[] PointNames = Enumerable.Range(0, 12).Select(i => "Point" + (char)('A' + i)).ToArray();
+
     private NrbfClass StateRecord(StateData s) =>
-        new NrbfClass("StateData", _library, isValueType: true)
-            .Guid("id", s.id)
-            .Class("stateType", new NrbfClass("StateType", _library, isValueType: true).Byte("value__", (byte)s.stateType))
+        new NrbfClass("StateData", _library, isValueType: true, capacity: 34)
+            .Add("id", GuidType, GuidRecord(s.id))
+            .Class("stateType", StateTypeRecord(s.stateType))
             .String("displayName", s.displayName)
             .String("Name", s.Name)
             .String("description", s.description)
@@ -47,24 +51,23 @@ public sealed partial class StudentResultWriter
 
     private NrbfClass AuscultationsRecord(Auscultations a)
     {
-        var record = new NrbfClass("Auscultations", _library, isValueType: true);
         string?[] points = a.ToArray();
+        var record = new NrbfClass("Auscultations", _library, isValueType: true, capacity: points.Length);
         for (int i = 0; i < points.Length; i++)
         {
-            record.String("Point" + (char)('A' + i), points[i]);
+            record.String(PointNames[i], points[i]);
         }
 
         return record;
     }
 
     private NrbfClass EkgRecord(EKGDefinition ekg) =>
-        new NrbfClass("EKG.EKGDefinition", _library, isValueType: true)
+        new NrbfClass("EKG.EKGDefinition", _library, isValueType: true, capacity: 5)
             .String("Name", ekg.Name)
             .String("Description", ekg.Description)
             .String("Category", ekg.Category)
             .Double("Difficulty", ekg.Difficulty)
-            .Class("Props", ListType("EKG.EKGPropertyDefinition", _library), null,
-                ListOf(ekg.Props, "EKG.EKGPropertyDefinition", p => new NrbfClass("EKG.EKGPropertyDefinition", _library, isValueType: true)
-                    .String("Name", p.Name)
-                    .Double("Value", p.Value)));
+            .Class("Props", _propListType, null, ekg.Props is null
+                ? null
+                : ListRecord(_propListType, NrbfArray.OfClass(PropType, _library, PropRecords(ekg.Props)), ekg.Props.Count));
 }

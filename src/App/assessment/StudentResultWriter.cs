@@ -10,9 +10,26 @@ namespace App.Assessment;
 /// </summary>
 public sealed partial class StudentResultWriter
 {
-    private readonly string _library;
+    private static readonly string FirstName = BackingField("firstName");
+    private static readonly string LastName = BackingField("lastName");
+    private static readonly string StudentId = BackingField("sId");
+    private static readonly string Organization = BackingField("Organization");
+    private static readonly string TimeOfExam = BackingField("timeOfExam");
+    private static readonly string TaskText = BackingField("task");
+    private static readonly string IsCritical = BackingField("isCritical");
 
-    private StudentResultWriter(string library) => _library = library;
+    private readonly string _library;
+    private readonly string _snapshotType;
+    private readonly string _pairType;
+    private readonly string _propListType;
+
+    private StudentResultWriter(string library)
+    {
+        _library = library;
+        _snapshotType = SnapshotType(library);
+        _pairType = SnapshotPairType(library);
+        _propListType = ListType(PropType, library);
+    }
 
     public static void Write(Stream output, StudentResult result, string libraryName = DefaultLibraryName)
     {
@@ -23,13 +40,13 @@ public sealed partial class StudentResultWriter
 
     public static byte[] ToBytes(StudentResult result, string libraryName = DefaultLibraryName)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, result, libraryName);
-        return buffer.ToArray();
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentException.ThrowIfNullOrEmpty(libraryName);
+        return NrbfWriter.ToBytes(new StudentResultWriter(libraryName).Result(result));
     }
 
     private NrbfClass Result(StudentResult result) =>
-        new NrbfClass("StudentResult", _library)
+        new NrbfClass("StudentResult", _library, capacity: 4)
             .Class("taskResults", ListType("ExamTask", _library), null, ListOf(result.taskResults, "ExamTask", TaskRecord))
             .Class("patientsTaskResults", ListType("PatientResults", _library), null,
                 ListOf(result.patientsTaskResults, "PatientResults", PatientRecord))
@@ -39,24 +56,24 @@ public sealed partial class StudentResultWriter
     private NrbfClass? DetailsRecord(StudentDetails? details) =>
         details is null
             ? null
-            : new NrbfClass("StudentDetails", _library)
-                .String(BackingField("firstName"), details.firstName)
-                .String(BackingField("lastName"), details.lastName)
-                .String(BackingField("sId"), details.sId)
-                .String(BackingField("Organization"), details.Organization)
-                .DateTime(BackingField("timeOfExam"), AsLocal(details.timeOfExam));
+            : new NrbfClass("StudentDetails", _library, capacity: 5)
+                .String(FirstName, details.firstName)
+                .String(LastName, details.lastName)
+                .String(StudentId, details.sId)
+                .String(Organization, details.Organization)
+                .DateTime(TimeOfExam, AsLocal(details.timeOfExam));
 
     private NrbfClass? TaskRecord(ExamTask? task) =>
         task is null
             ? null
-            : new NrbfClass("ExamTask", _library)
-                .String(BackingField("task"), task.task)
-                .Boolean(BackingField("isCritical"), task.isCritical);
+            : new NrbfClass("ExamTask", _library, capacity: 2)
+                .String(TaskText, task.task)
+                .Boolean(IsCritical, task.isCritical);
 
     private NrbfClass? PatientRecord(PatientResults? patient) =>
         patient is null
             ? null
-            : new NrbfClass("PatientResults", _library)
+            : new NrbfClass("PatientResults", _library, capacity: 3)
                 .String("patientName", patient.patientName)
                 .Class("tasksComplete", BoolListType, null, BoolList(patient.tasksComplete))
                 .Class("tasksUntouched", BoolListType, null, BoolList(patient.tasksUntouched));
@@ -73,7 +90,7 @@ public sealed partial class StudentResultWriter
             : ListRecord(BoolListType, NrbfArray.OfPrimitives(NrbfPrimitiveType.Boolean, list.Select(NrbfPrimitive.Of)), list.Count);
 
     private static NrbfClass ListRecord(string listType, NrbfArray items, int count) =>
-        new NrbfClass(listType, null)
+        new NrbfClass(listType, null, capacity: 3)
             .Array("_items", items)
             .Int32("_size", count)
             .Int32("_version", count);

@@ -46,10 +46,15 @@ public sealed class NrbfArray : NrbfValue
 
     public static NrbfArray OfPrimitives(NrbfPrimitiveType type, IEnumerable<NrbfPrimitive> items)
     {
-        var list = items.ToList();
-        if (list.Any(i => i.Type != type))
+        var list = new List<NrbfValue?>(items.TryGetNonEnumeratedCount(out int count) ? count : 0);
+        foreach (var item in items)
         {
-            throw new ArgumentException("Every item of a primitive array has the array's type.", nameof(items));
+            if (item.Type != type)
+            {
+                throw new ArgumentException("Every item of a primitive array has the array's type.", nameof(items));
+            }
+
+            list.Add(item);
         }
 
         return new(NrbfBinaryType.Primitive, type, null, null, list);
@@ -69,10 +74,21 @@ public sealed class NrbfArray : NrbfValue
             items.Select(s => s is null ? null : (NrbfValue)new NrbfString(s)).ToList());
 
     public static NrbfArray OfObjects(IEnumerable<NrbfValue?> items) =>
-        new(NrbfBinaryType.Object, 0, null, null, items.ToList());
+        new(NrbfBinaryType.Object, 0, null, null, Held(items));
 
     /// <summary>An array of a class (<paramref name="libraryName"/> null for a core-library class).</summary>
     public static NrbfArray OfClass(string typeName, string? libraryName, IEnumerable<NrbfClass?> items) =>
-        new(libraryName is null ? NrbfBinaryType.SystemClass : NrbfBinaryType.Class, 0, typeName, libraryName,
-            items.Cast<NrbfValue?>().ToList());
+        new(libraryName is null ? NrbfBinaryType.SystemClass : NrbfBinaryType.Class, 0, typeName, libraryName, Held(items));
+
+    private static List<NrbfValue?> Held(IEnumerable<NrbfValue?> items)
+    {
+        var list = new List<NrbfValue?>(items.TryGetNonEnumeratedCount(out int count) ? count : 0);
+        foreach (var item in items)
+        {
+            item?.Hold();
+            list.Add(item);
+        }
+
+        return list;
+    }
 }

@@ -4,8 +4,10 @@ namespace Platform.Serialization.Nrbf;
 internal static class NrbfGraph
 {
     /// <summary>Every library that a record or a declared type of the graph names, in first-use order.</summary>
-    public static IEnumerable<string> Libraries(NrbfValue root)
+    public static List<string> Libraries(NrbfValue root)
     {
+        // A value held by one slot is reached once; only the root and shared values can be met again,
+        // and a value-type record without nested records may be met again at no risk.
         var seen = new HashSet<NrbfValue>(ReferenceEqualityComparer.Instance);
         var libraries = new List<string>();
         var pending = new Stack<NrbfValue>();
@@ -13,7 +15,9 @@ internal static class NrbfGraph
         while (pending.Count > 0)
         {
             var value = pending.Pop();
-            if (!seen.Add(value))
+            if ((value.IsShared || ReferenceEquals(value, root))
+                && value is not NrbfClass { IsValueType: true, IsLeaf: true }
+                && !seen.Add(value))
             {
                 continue;
             }
@@ -22,21 +26,26 @@ internal static class NrbfGraph
             {
                 case NrbfClass c:
                     AddLibrary(libraries, c.LibraryName);
-                    foreach (var member in c.Members)
+                    foreach (ref readonly var member in c.Slots)
                     {
                         AddLibrary(libraries, member.Type.LibraryName);
-                        if (member.Value is not null)
+                        if (!member.HoldsText && member.Value is NrbfClass or NrbfArray)
                         {
-                            pending.Push(member.Value);
+                            pending.Push((NrbfValue)member.Value);
                         }
                     }
 
                     break;
                 case NrbfArray a:
                     AddLibrary(libraries, a.LibraryName);
+                    if (a.ElementType is NrbfBinaryType.Primitive or NrbfBinaryType.String)
+                    {
+                        break;
+                    }
+
                     foreach (var item in a.Items)
                     {
-                        if (item is not null)
+                        if (item is NrbfClass or NrbfArray)
                         {
                             pending.Push(item);
                         }
@@ -51,9 +60,19 @@ internal static class NrbfGraph
 
     private static void AddLibrary(List<string> libraries, string? library)
     {
-        if (library is not null && !libraries.Contains(library))
+        if (library is null)
         {
-            libraries.Add(library);
+            return;
         }
+
+        foreach (string known in libraries)
+        {
+            if (ReferenceEquals(known, library) || known == library)
+            {
+                return;
+            }
+        }
+
+        libraries.Add(library);
     }
 }

@@ -15,9 +15,17 @@ public sealed record NrbfMemberType(
     public static readonly NrbfMemberType ObjectArray = new(NrbfBinaryType.ObjectArray);
     public static readonly NrbfMemberType StringArray = new(NrbfBinaryType.StringArray);
 
-    public static NrbfMemberType OfPrimitive(NrbfPrimitiveType type) => new(NrbfBinaryType.Primitive, type);
+    private static readonly NrbfMemberType[] Primitives = Enumerable.Range(0, 17)
+        .Select(code => new NrbfMemberType(NrbfBinaryType.Primitive, (NrbfPrimitiveType)code)).ToArray();
 
-    public static NrbfMemberType OfPrimitiveArray(NrbfPrimitiveType type) => new(NrbfBinaryType.PrimitiveArray, type);
+    private static readonly NrbfMemberType[] PrimitiveArrays = Enumerable.Range(0, 17)
+        .Select(code => new NrbfMemberType(NrbfBinaryType.PrimitiveArray, (NrbfPrimitiveType)code)).ToArray();
+
+    public static NrbfMemberType OfPrimitive(NrbfPrimitiveType type) =>
+        (int)type < Primitives.Length ? Primitives[(int)type] : new(NrbfBinaryType.Primitive, type);
+
+    public static NrbfMemberType OfPrimitiveArray(NrbfPrimitiveType type) =>
+        (int)type < PrimitiveArrays.Length ? PrimitiveArrays[(int)type] : new(NrbfBinaryType.PrimitiveArray, type);
 
     /// <summary>A class of the core library (<paramref name="libraryName"/> null) or of a named library.</summary>
     public static NrbfMemberType OfClass(string typeName, string? libraryName) =>

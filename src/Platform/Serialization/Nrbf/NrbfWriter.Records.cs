@@ -4,7 +4,8 @@ public sealed partial class NrbfWriter
 {
     private void WriteClass(NrbfClass record, int id)
     {
-        foreach (var member in record.Members)
+        var members = record.Slots;
+        foreach (ref readonly var member in members)
         {
             if (member.Type.BinaryType == NrbfBinaryType.Class)
             {
@@ -13,65 +14,99 @@ public sealed partial class NrbfWriter
         }
 
         int? libraryId = record.LibraryName is null ? null : LibraryId(record.LibraryName);
-        string key = record.TypeName + "|" + record.LibraryName;
-        if (_metadata.TryGetValue(key, out var known) && SameLayout(known.Members, record.Members))
+        var known = KnownLayout(record, id);
+        if (known is not null)
         {
-            _out.Write((byte)NrbfRecordType.ClassWithId);
-            _out.Write(id);
-            _out.Write(known.Id);
+            _out.Byte((byte)NrbfRecordType.ClassWithId);
+            _out.Int32(id);
+            _out.Int32(known.Id);
         }
         else
         {
-            _metadata.TryAdd(key, (id, record.Members));
-            _out.Write((byte)(libraryId is null
-                ? NrbfRecordType.SystemClassWithMembersAndTypes
-                : NrbfRecordType.ClassWithMembersAndTypes));
-            _out.Write(id);
-            _out.Write(record.TypeName);
-            _out.Write(record.Members.Count);
-            foreach (var member in record.Members)
-            {
-                _out.Write(member.Name);
-            }
-
-            foreach (var member in record.Members)
-            {
-                _out.Write((byte)member.Type.BinaryType);
-            }
-
-            foreach (var member in record.Members)
-            {
-                WriteAdditionalInfo(member.Type.BinaryType, member.Type.Primitive, member.Type.TypeName,
-                    member.Type.LibraryName);
-            }
-
-            if (libraryId is int lib)
-            {
-                _out.Write(lib);
-            }
+            WriteMetadata(record, id, libraryId);
         }
 
-        foreach (var member in record.Members)
+        foreach (ref readonly var member in members)
         {
-            if (member.Type.BinaryType == NrbfBinaryType.Primitive)
+            if (member.HoldsText)
             {
-                if (member.Value is not NrbfPrimitive p || p.Type != member.Type.Primitive)
-                {
-                    throw new ArgumentException(
-                        $"The primitive member {member.Name} of {record.TypeName} needs a {member.Type.Primitive} value.");
-                }
-
+                WriteText((string?)member.Value);
+            }
+            else if (member.Type.BinaryType != NrbfBinaryType.Primitive)
+            {
+                WriteValueRecord((NrbfValue?)member.Value);
+            }
+            else if (member.Value is null)
+            {
+                WriteRaw(member.Type.Primitive, member.Raw);
+            }
+            else if (member.Value is NrbfPrimitive p && p.Type == member.Type.Primitive)
+            {
                 WritePrimitive(p.Type, p.Value);
             }
             else
             {
-                WriteValueRecord(member.Value);
+                throw new ArgumentException(
+                    $"The primitive member {member.Name} of {record.TypeName} needs a {member.Type.Primitive} value.");
             }
         }
     }
 
-    private static bool SameLayout(IReadOnlyList<NrbfMember> a, IReadOnlyList<NrbfMember> b) =>
-        a.Count == b.Count && a.Select(m => (m.Name, m.Type)).SequenceEqual(b.Select(m => (m.Name, m.Type)));
+    /// <summary>
+    /// The metadata written before for the record's class with the record's layout, or null. The first record of a
+    /// class (by name and library) is remembered as the one whose metadata later records share.
+    /// </summary>
+    private NrbfLayout? KnownLayout(NrbfClass record, int id)
+    {
+        if (!_layouts.TryGetValue(record.TypeName, out var layout))
+        {
+            _layouts.Add(record.TypeName, new NrbfLayout(record, id));
+            return null;
+        }
+
+        while (!string.Equals(layout.Record.LibraryName, record.LibraryName, StringComparison.Ordinal))
+        {
+            if (layout.Next is null)
+            {
+                layout.Next = new NrbfLayout(record, id);
+                return null;
+            }
+
+            layout = layout.Next;
+        }
+
+        return layout.Matches(record) ? layout : null;
+    }
+
+    private void WriteMetadata(NrbfClass record, int id, int? libraryId)
+    {
+        var members = record.Slots;
+        _out.Byte((byte)(libraryId is null
+            ? NrbfRecordType.SystemClassWithMembersAndTypes
+            : NrbfRecordType.ClassWithMembersAndTypes));
+        _out.Int32(id);
+        _out.String(record.TypeName);
+        _out.Int32(members.Length);
+        foreach (ref readonly var member in members)
+        {
+            _out.String(member.Name);
+        }
+
+        foreach (ref readonly var member in members)
+        {
+            _out.Byte((byte)member.Type.BinaryType);
+        }
+
+        foreach (ref readonly var member in members)
+        {
+            WriteAdditionalInfo(member.Type.BinaryType, member.Type.Primitive, member.Type.TypeName, member.Type.LibraryName);
+        }
+
+        if (libraryId is int lib)
+        {
+            _out.Int32(lib);
+        }
+    }
 
     private void WriteAdditionalInfo(NrbfBinaryType type, NrbfPrimitiveType primitive, string? typeName, string? library)
     {
@@ -79,137 +114,15 @@ public sealed partial class NrbfWriter
         {
             case NrbfBinaryType.Primitive:
             case NrbfBinaryType.PrimitiveArray:
-                _out.Write((byte)primitive);
+                _out.Byte((byte)primitive);
                 break;
             case NrbfBinaryType.SystemClass:
-                _out.Write(typeName!);
+                _out.String(typeName!);
                 break;
             case NrbfBinaryType.Class:
-                _out.Write(typeName!);
-                _out.Write(_libraries[library!]);
+                _out.String(typeName!);
+                _out.Int32(LibraryId(library!));
                 break;
         }
-    }
-
-    private void WriteArray(NrbfArray array, int id)
-    {
-        switch (array.ElementType)
-        {
-            case NrbfBinaryType.Primitive:
-                _out.Write((byte)NrbfRecordType.ArraySinglePrimitive);
-                _out.Write(id);
-                _out.Write(array.Items.Count);
-                _out.Write((byte)array.Primitive);
-                foreach (var item in array.Items)
-                {
-                    var p = (NrbfPrimitive)item!;
-                    WritePrimitive(p.Type, p.Value);
-                }
-
-                return;
-            case NrbfBinaryType.String:
-            case NrbfBinaryType.Object:
-                _out.Write((byte)(array.ElementType == NrbfBinaryType.String
-                    ? NrbfRecordType.ArraySingleString
-                    : NrbfRecordType.ArraySingleObject));
-                _out.Write(id);
-                _out.Write(array.Items.Count);
-                break;
-            default:
-                if (array.LibraryName is not null)
-                {
-                    LibraryId(array.LibraryName);
-                }
-
-                _out.Write((byte)NrbfRecordType.BinaryArray);
-                _out.Write(id);
-                _out.Write((byte)0); // BinaryArrayType.Single
-                _out.Write(1);
-                _out.Write(array.Items.Count);
-                _out.Write((byte)array.ElementType);
-                WriteAdditionalInfo(array.ElementType, 0, array.ElementTypeName, array.LibraryName);
-                break;
-        }
-
-        WriteItems(array.Items);
-    }
-
-    private void WriteItems(IReadOnlyList<NrbfValue?> items)
-    {
-        int i = 0;
-        while (i < items.Count)
-        {
-            int nulls = 0;
-            while (i + nulls < items.Count && items[i + nulls] is null)
-            {
-                nulls++;
-            }
-
-            if (nulls == 0)
-            {
-                WriteValueRecord(items[i++]);
-                continue;
-            }
-
-            if (nulls == 1)
-            {
-                _out.Write((byte)NrbfRecordType.ObjectNull);
-            }
-            else if (nulls < 256)
-            {
-                _out.Write((byte)NrbfRecordType.ObjectNullMultiple256);
-                _out.Write((byte)nulls);
-            }
-            else
-            {
-                _out.Write((byte)NrbfRecordType.ObjectNullMultiple);
-                _out.Write(nulls);
-            }
-
-            i += nulls;
-        }
-    }
-
-    private void WritePrimitive(NrbfPrimitiveType type, object value)
-    {
-        switch (type)
-        {
-            case NrbfPrimitiveType.Boolean: _out.Write((bool)value); break;
-            case NrbfPrimitiveType.Byte: _out.Write((byte)value); break;
-            case NrbfPrimitiveType.SByte: _out.Write((sbyte)value); break;
-            case NrbfPrimitiveType.Char: _out.Write((char)value); break;
-            case NrbfPrimitiveType.Decimal:
-                _out.Write(((decimal)value).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                break;
-            case NrbfPrimitiveType.Double: _out.Write((double)value); break;
-            case NrbfPrimitiveType.Single: _out.Write((float)value); break;
-            case NrbfPrimitiveType.Int16: _out.Write((short)value); break;
-            case NrbfPrimitiveType.UInt16: _out.Write((ushort)value); break;
-            case NrbfPrimitiveType.Int32: _out.Write((int)value); break;
-            case NrbfPrimitiveType.UInt32: _out.Write((uint)value); break;
-            case NrbfPrimitiveType.Int64: _out.Write((long)value); break;
-            case NrbfPrimitiveType.UInt64: _out.Write((ulong)value); break;
-            case NrbfPrimitiveType.TimeSpan: _out.Write(((TimeSpan)value).Ticks); break;
-            case NrbfPrimitiveType.DateTime:
-                _out.Write(RawDateTime((DateTime)value));
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive type that a value can carry.");
-        }
-    }
-
-    /// <summary>
-    /// The 64 bits of a date as .NET Framework writes them: ticks, and the kind in the top two bits, where 3 marks
-    /// the daylight-saving instance of a local time that the end of daylight saving time repeats.
-    /// </summary>
-    private static ulong RawDateTime(DateTime value)
-    {
-        ulong kind = (ulong)value.Kind;
-        if (value.Kind == DateTimeKind.Local && TimeZoneInfo.Local.IsAmbiguousTime(value) && value.IsDaylightSavingTime())
-        {
-            kind = 3;
-        }
-
-        return (ulong)value.Ticks | (kind << 62);
     }
 }
