@@ -25,6 +25,14 @@ public class MonitorWindowBenchmarks
     private InstructorUIValue _heartRate = null!;
     private float _next = 60;
 
+    /// <summary>Off hides the strip's paper, to tell the strip's share of a frame from the rest of the screen.</summary>
+    [Params(true, false)]
+    public bool StripShown { get; set; }
+
+    /// <summary>Points of each strip row: the screen's 2,500, or fewer to see what they cost in the renderer.</summary>
+    [Params(2500, 1250)]
+    public int PointsPerRow { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -42,6 +50,11 @@ public class MonitorWindowBenchmarks
         StartupScenario.Open(_engine, "First Steps - Palpitations");
         for (int i = 0; i < 60; i++) Frame();
         _strip = _engine.FindFirstObjectOfType<EKGManager>()!;
+        _strip.gameObject.Parent!.SetActive(StripShown);
+        _strip.precision = PointsPerRow / MonitorScreenValues.StripPixels;
+        _strip.RefreshSize();
+        _strip.SnapShot();
+        for (int i = 0; i < 30; i++) Frame();
         _heartRate = _engine.FindFirstObjectOfType<Vitals.VitalsManager>()!.hr as InstructorUIValue
             ?? throw new InvalidOperationException("No heart-rate control.");
     }
@@ -59,6 +72,14 @@ public class MonitorWindowBenchmarks
         _host.PollInput(_ui.EventSystem);
         _engine.Step(1.0 / 60);
         _host.Render(_ui.LastDrawList);
+    }
+
+    /// <summary>The frame without rendering: input, engine step, layout and the draw list.</summary>
+    [Benchmark]
+    public void StepOnly()
+    {
+        _host.PollInput(_ui.EventSystem);
+        _engine.Step(1.0 / 60);
     }
 
     [Benchmark]
