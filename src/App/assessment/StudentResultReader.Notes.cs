@@ -6,16 +6,24 @@ namespace App.Assessment;
 
 public static partial class StudentResultReader
 {
+    private static readonly string NoteId = BackingField("id");
+    private static readonly string EventType = BackingField("eventType");
+    private static readonly string Comment = BackingField("comment");
+    private static readonly string TimeOfEvent = BackingField("timeOfEvent");
+    private static readonly string TaskIndex = BackingField("taskIndex");
+    private static readonly string PatientEventStates = BackingField("patientEventStates");
+    private static readonly string ActivePatientId = BackingField("activePatientId");
+
     private static Note ReadNote(ClassRecord record) =>
         new()
         {
-            id = ReadGuid(record.GetClassRecord(BackingField("id"))),
-            eventType = record.GetString(BackingField("eventType")),
-            comment = record.GetString(BackingField("comment")),
-            timeOfEvent = AsLocal(record.GetDateTime(BackingField("timeOfEvent"))),
-            taskIndex = record.GetInt32(BackingField("taskIndex")),
-            patientEventStates = ReadSnapshot(record.GetClassRecord(BackingField("patientEventStates"))),
-            activePatientId = ReadGuid(record.GetClassRecord(BackingField("activePatientId"))),
+            id = ReadGuid(record.GetClassRecord(NoteId)),
+            eventType = record.GetString(EventType),
+            comment = record.GetString(Comment),
+            timeOfEvent = AsLocal(record.GetDateTime(TimeOfEvent)),
+            taskIndex = record.GetInt32(TaskIndex),
+            patientEventStates = ReadSnapshot(record.GetClassRecord(PatientEventStates)),
+            activePatientId = ReadGuid(record.GetClassRecord(ActivePatientId)),
         };
 
     /// <summary>The snapshot dictionary, built from its pairs; a missing dictionary or one without pairs reads as empty.</summary>

@@ -9,6 +9,14 @@ namespace App.Assessment;
 /// </summary>
 public static partial class StudentResultReader
 {
+    private static readonly string FirstName = BackingField("firstName");
+    private static readonly string LastName = BackingField("lastName");
+    private static readonly string StudentId = BackingField("sId");
+    private static readonly string Organization = BackingField("Organization");
+    private static readonly string TimeOfExam = BackingField("timeOfExam");
+    private static readonly string TaskText = BackingField("task");
+    private static readonly string IsCritical = BackingField("isCritical");
+
     /// <exception cref="InvalidDataException">The stream is not a student result (damaged, truncated or foreign).</exception>
     public static StudentResult Read(Stream input)
     {
@@ -49,15 +57,15 @@ public static partial class StudentResultReader
             ? null
             : new StudentDetails
             {
-                firstName = record.GetString(BackingField("firstName")),
-                lastName = record.GetString(BackingField("lastName")),
-                sId = record.GetString(BackingField("sId")),
-                Organization = record.GetString(BackingField("Organization")),
-                timeOfExam = AsLocal(record.GetDateTime(BackingField("timeOfExam"))),
+                firstName = record.GetString(FirstName),
+                lastName = record.GetString(LastName),
+                sId = record.GetString(StudentId),
+                Organization = record.GetString(Organization),
+                timeOfExam = AsLocal(record.GetDateTime(TimeOfExam)),
             };
 
     private static ExamTask ReadTask(ClassRecord record) =>
-        new(record.GetString(BackingField("task")), record.GetBoolean(BackingField("isCritical")));
+        new(record.GetString(TaskText), record.GetBoolean(IsCritical));
 
     private static PatientResults ReadPatient(ClassRecord record) =>
         new()
@@ -109,7 +117,10 @@ public static partial class StudentResultReader
         }
 
         bool[] elements = items.GetArray();
-        return elements.Take(CheckedSize(list, elements.Length)).ToList();
+        int size = CheckedSize(list, elements.Length);
+        var result = new List<bool>(size);
+        result.AddRange(elements.AsSpan(0, size));
+        return result;
     }
 
     private static int CheckedSize(ClassRecord list, int capacity)
