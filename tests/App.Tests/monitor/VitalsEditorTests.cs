@@ -145,6 +145,24 @@ public sealed class VitalsEditorTests : IDisposable
     }
 
     [Fact]
+    public void Note_texts_keep_a_decimal_point_under_a_comma_decimal_culture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            _m.Focus(MonitorFixture.Record(edit: r => (r.HR, r.temp) = (72.5f, 98.6f)));
+
+            Assert.StartsWith("HR=72.5, Cardiac Rhythm=NORMAL", LogHandler.notes.Single(n => n.eventType == "Vitals").comment);
+            Assert.Equal("98.6°F", Control("temp").text!.text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
     public void Showing_a_state_without_a_rhythm_gives_it_the_default_waves_and_one_without_a_name_keeps_its_texts()
     {
         var bare = _m.Focus(MonitorFixture.Record(edit: r => (r.cardiacRhythm, r.respiratoryWaverform) = ("", ""))).Data!;
