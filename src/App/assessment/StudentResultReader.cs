@@ -4,7 +4,7 @@ using static App.Assessment.StudentResultFormat;
 namespace App.Assessment;
 
 /// <summary>
-/// Reads a student-result stream with the standard MS-NRBF decoder. Records are mapped by their class and member
+/// Reads a student-result stream with the standard decoder (System.Formats.Nrbf). Records are mapped by their class and member
 /// names; no .NET type is ever resolved from the stream, and any library name is accepted.
 /// </summary>
 public static partial class StudentResultReader
@@ -28,7 +28,7 @@ public static partial class StudentResultReader
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw new InvalidDataException("The stream is not a readable MS-NRBF stream: " + e.Message, e);
+            throw new InvalidDataException("The stream is not a readable serialization stream: " + e.Message, e);
         }
 
         if (root is not ClassRecord record || record.TypeName.FullName != "StudentResult")

@@ -4,7 +4,7 @@ using static App.Assessment.StudentResultFormat;
 namespace App.Assessment;
 
 /// <summary>
-/// Writes a <see cref="StudentResult"/> as the MS-NRBF object graph that the result files hold: the
+/// Writes a <see cref="StudentResult"/> as the serialised object graph that the result files hold: the
 /// application's classes under one library, the core library's lists, dictionary, GUIDs and dates in their
 /// standard member layout.
 /// </summary>

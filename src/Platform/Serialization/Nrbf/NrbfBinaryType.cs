@@ -1,6 +1,6 @@
 namespace Platform.Serialization.Nrbf;
 
-/// <summary>The member type codes of [MS-NRBF] 2.1.2.2 (BinaryTypeEnumeration).</summary>
+/// <summary>The member type codes of the stream format (BinaryTypeEnumeration).</summary>
 public enum NrbfBinaryType : byte
 {
     Primitive = 0,

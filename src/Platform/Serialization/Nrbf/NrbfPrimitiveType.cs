@@ -1,6 +1,6 @@
 namespace Platform.Serialization.Nrbf;
 
-/// <summary>The primitive type codes of [MS-NRBF] 2.1.2.3 (PrimitiveTypeEnumeration).</summary>
+/// <summary>The primitive type codes of the stream format (PrimitiveTypeEnumeration).</summary>
 public enum NrbfPrimitiveType : byte
 {
     Boolean = 1,

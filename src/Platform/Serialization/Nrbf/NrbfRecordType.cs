@@ -1,6 +1,6 @@
 namespace Platform.Serialization.Nrbf;
 
-/// <summary>The record type codes of [MS-NRBF] 2.1.2.1 that <see cref="NrbfWriter"/> writes.</summary>
+/// <summary>The record type codes of the stream format that <see cref="NrbfWriter"/> writes.</summary>
 internal enum NrbfRecordType : byte
 {
     SerializedStreamHeader = 0,
