@@ -1,9 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Serialization.Nrbf;
 
-/// <summary>Walks a record graph once, each value object visited once.</summary>
+/// <summary>
+/// Walks a record graph: every array and class record once, except a value-type record without nested records,
+/// which is looked at wherever it is held.
+/// </summary>
 internal static class NrbfGraph
 {
     /// <summary>Every library that a record or a declared type of the graph names, in first-use order.</summary>
+    // Runs once a stream over every record, so it is compiled optimised from its first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<string> Libraries(NrbfValue root)
     {
         // A value held by one slot is reached once; only the root and shared values can be met again,
