@@ -6,7 +6,8 @@ namespace App.Scenarios;
 
 /// <summary>
 /// The live state selection: carries a tapped card to the live session (when <see cref="syncNetwork"/> is set)
-/// and the session's own changes back to the cards; shows the bottom menu while a card is selected.
+/// and the session's own changes back to the cards; shows the bottom menu while a card is selected. The menu
+/// is updated at most once a frame, after the frame's focus changes, so it shows how the focus ended up.
 /// </summary>
 public class HandleStateChanges : MonoBehaviour
 {
@@ -43,9 +44,9 @@ public class HandleStateChanges : MonoBehaviour
 
     private void HandleFocusChanged(State? card)
     {
-        if (!card.Exists()) return;
-        if (bottomMenu is not null) RequestBottomMenu(card!.IsStateSelected);
-        if (!card!.IsStateSelected) return;
+        // A cleared focus hides the menu too: a deselection reaches the followers as a focus on none.
+        if (bottomMenu is not null) RequestBottomMenu();
+        if (!card.Exists() || !card!.IsStateSelected) return;
         var parentCard = card.gameObject.Parent?.GetComponent<State>();
         OnBranchAvailable.Invoke(!(parentCard?.Data is { BranchPoint: true }));
         if (!syncNetwork || patientManager?.CurrentPatient is not { } patient || card.Data is not { } data) return;
@@ -87,17 +88,18 @@ public class HandleStateChanges : MonoBehaviour
 
     public void OnStateDeleted() => bottomMenu?.SetClampDragState(false);
 
-    private void RequestBottomMenu(bool show)
+    private void RequestBottomMenu()
     {
         if (checkUpdate) return;
         checkUpdate = true;
-        StartCoroutine(UpdateBottomMenu(show));
+        StartCoroutine(UpdateBottomMenu());
     }
 
-    private System.Collections.IEnumerator UpdateBottomMenu(bool show)
+    private System.Collections.IEnumerator UpdateBottomMenu()
     {
         yield return null;
-        bottomMenu?.SetClampDragState(show);
         checkUpdate = false;
+        bool show = stateDataManager is not null && stateDataManager.CurrentState.Exists() && stateDataManager.CurrentState!.IsStateSelected;
+        bottomMenu?.SetClampDragState(show);
     }
 }

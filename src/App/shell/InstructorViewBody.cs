@@ -44,6 +44,7 @@ public static class InstructorViewBody
         selection.patientManager = tabs;
         selection.stateDataManager = timeline;
         selection.syncNetwork = false;
+        selection.bottomMenu = InstructorViewBottomMenu.Build(areas.Timeline, logic, timeline);
         tabs.scenarioManager = scenarioManager;
         tabs.tabWidth = InstructorViewLook.PatientTabWidth;
         tabs.indicator = indicator;
