@@ -31,6 +31,8 @@ public class LogStateChanged : MonoBehaviour
     {
         if (!state.Exists() || state!.Data is not { } data) return;
         if (patientManager?.CurrentPatient is not { } patient) return;
+        // A save re-focuses the card it edited; the save pushes that state itself.
+        if (data.id == _lastStateId) return;
         _lastStateId = data.id;
         // A focus that only shows what the session already holds (its own change, a rebuilt timeline) is no pick.
         if (!SessionLink.IsNewPick(patient.id, data.id)) return;

@@ -57,7 +57,9 @@ public sealed class MonitorLiveScreenTests : IDisposable
         _screen.Settle();
 
         var patient = _screen.Timeline.CurrentPatientId();
-        Assert.NotEmpty(_applied);
+        // One save is one push: the re-focus it raises must not apply the state a second time. Without a host
+        // the hub reports each push twice (its local copy's change, then once more as assigned).
+        Assert.Equal(2, _applied.Count);
         Assert.All(_applied, a => Assert.Equal(patient, a.patient));
         Assert.Equal(150, _screen.Hub.PatientActiveState[patient].HR);
         Assert.Equal(150, card.Data.HR);
