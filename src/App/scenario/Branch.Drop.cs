@@ -5,26 +5,35 @@ namespace App.Scenarios;
 
 public partial class Branch
 {
-    /// <summary>A card dropped into the phase takes a copy of its source's record under a new id.</summary>
+    /// <summary>
+    /// A card dropped into the phase joins it. A copy (from a copying list) takes a copy of its source's record
+    /// under a new id; a card moved in keeps its own record, so its id and the transitions leading to it stay.
+    /// Bound to the phase list's added event, which a cancelled move raises too.
+    /// </summary>
     public void OnStateDropped(DraggableListEventStruct arg)
     {
         if (arg.droppedObject?.GetComponent<State>() is not { } card) return;
-        var source = arg.sourceObject?.GetComponent<State>()?.Data;
-        ClassStateData record;
-        if (source is not null)
+        bool moved = arg.droppedObject == arg.sourceObject && card.Data is not null;
+        if (!moved)
         {
-            record = Utilities.DeepClone(source);
-            record.id = Guid.NewGuid();
+            var source = arg.sourceObject?.GetComponent<State>()?.Data;
+            ClassStateData record;
+            if (source is not null)
+            {
+                record = Utilities.DeepClone(source);
+                record.id = Guid.NewGuid();
+            }
+            else
+            {
+                record = new ClassStateData();
+            }
+            card.Data = record;
+            ReportEdit(card, true);
         }
-        else
-        {
-            record = new ClassStateData();
-        }
-        card.Data = record;
         card.Context = StateContext;
         Wire(card);
-        ReportEdit(card, true);
-        Collection.Add(card);
+        if (!Collection.Contains(card)) Collection.Add(card);
+        UpdateCollectionIndex();
     }
 
     /// <summary>A card dragged out of the phase leaves its list.</summary>

@@ -45,6 +45,7 @@ public static class EditorialViewBody
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = BuildPhase;
+        timeline.redirectState = content => WithDrag(InstructorViewCards.BuildRedirectCard(content));
         timeline.stateContext = new StateContext(canClick: true, canDeselect: true, showTransition: true);
         var main = BuildPhase(pages);
         main.gameObject.name = "Phase 1";
@@ -53,11 +54,19 @@ public static class EditorialViewBody
         return timeline;
     }
 
-    /// <summary>A phase page with its description line above the cards.</summary>
+    /// <summary>A phase page with its description line under the cards, whose cards are dragged to a new place.</summary>
     private static Branch BuildPhase(RectTransform pages)
     {
         var branch = InstructorViewCards.BuildPhase(pages);
+        branch.stateTemplate = content => WithDrag(InstructorViewCards.BuildCard(content));
         var rect = branch.GetComponent<RectTransform>()!;
+        // The drop target is found by the hit test, so the list carries a graphic of its own.
+        rect.gameObject.AddComponent<Image>().color = Color.clear;
+        var list = rect.gameObject.AddComponent<DraggableList>();
+        list.contentLayout = branch.contentHolder!.gameObject.GetComponent<HorizontalLayoutGroup>();
+        list.isDroppable = true;
+        list.OnElementAdded.Wire(branch.OnStateDropped);
+        list.OnElementRemoved.Wire(branch.OnStateRemoved);
         var line = UiBuild.Box(rect, "DescriptionLine", 8, 108, 700, 24);
         var label = UiBuild.Label(line, "Description", "", 0, 0, 700, 24, 13, AppTheme.MutedText);
         var message = rect.gameObject.AddComponent<HandleDisplayMessage>();
@@ -65,6 +74,12 @@ public static class EditorialViewBody
         message.branch = branch;
         message.container = line.gameObject;
         return branch;
+    }
+
+    private static T WithDrag<T>(T card) where T : State
+    {
+        card.gameObject.AddComponent<Draggable>();
+        return card;
     }
 
     private static void BuildPhaseButtons(Engine engine, RectTransform area, StateDataManager timeline)

@@ -10,7 +10,12 @@ namespace App.Shell;
 /// <summary>The look of the timeline: state cards, phase pages and phase tabs.</summary>
 public static class InstructorViewCards
 {
-    public static State BuildCard(RectTransform content)
+    public static State BuildCard(RectTransform content) => BuildCard<State>(content);
+
+    /// <summary>A card linking to another phase: it looks like a card and carries its link's caption.</summary>
+    public static RedirectState BuildRedirectCard(RectTransform content) => BuildCard<RedirectState>(content);
+
+    public static T BuildCard<T>(RectTransform content) where T : State, new()
     {
         var rect = UiBuild.Box(content, "Card", 0, 0, CardWidth, CardHeight);
         var layout = rect.gameObject.AddComponent<LayoutElement>();
@@ -30,7 +35,7 @@ public static class InstructorViewCards
         bar.type = ImageType.Filled;
         bar.fillAmount = 0;
 
-        var card = rect.gameObject.AddComponent<State>();
+        var card = rect.gameObject.AddComponent<T>();
         card.text = caption;
         var type = rect.gameObject.AddComponent<HandleStateType>();
         type.targetImage = mark;

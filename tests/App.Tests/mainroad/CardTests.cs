@@ -137,6 +137,24 @@ public sealed class CardTests : IDisposable
         Assert.Equal([second], _phase.Collection);
     }
 
+    [Fact]
+    public void A_card_moved_into_another_phase_keeps_its_record_and_leaves_the_first()
+    {
+        var other = InstructorViewCards.BuildPhase(_phase.GetComponent<RectTransform>()!);
+        var card = Add("Moved");
+        var record = card.Data;
+        var move = new DraggableListEventStruct { droppedObject = card.gameObject, sourceObject = card.gameObject };
+
+        _phase.OnStateRemoved(move);
+        card.gameObject.SetParent(other.contentHolder!.gameObject);
+        other.OnStateDropped(move);
+
+        Assert.Empty(_phase.Collection);
+        Assert.Equal([card], other.Collection);
+        Assert.Same(record, card.Data);
+        Assert.DoesNotContain(_sink.Events, e => e.Contains("Modified State"));
+    }
+
     [Theory]
     [InlineData(StateType.Normal, 0)]
     [InlineData(StateType.TreatmentPoint, 1)]
