@@ -30,25 +30,4 @@ public partial class NetworkController
         CallReceived?.Invoke(this, name, arguments);
         body?.Invoke(this, arguments);
     }
-
-    private void Send(int callId, Action<NetworkWriter>? writeArguments)
-    {
-        using var writer = NetworkWriterPool.Get();
-        writeArguments?.Invoke(writer);
-        SendCommand(callId, writer);
-    }
-
-    private void Call(int callId, Action<NetworkWriter>? writeArguments)
-    {
-        using var writer = NetworkWriterPool.Get();
-        writeArguments?.Invoke(writer);
-        SendRpc(callId, writer);
-    }
-
-    private void CallOne(NetworkConnection? target, int callId, Action<NetworkWriter>? writeArguments)
-    {
-        using var writer = NetworkWriterPool.Get();
-        writeArguments?.Invoke(writer);
-        SendTargetRpc(target, callId, writer);
-    }
 }

@@ -36,18 +36,4 @@ public partial class NetworkFileSync : NetworkBehaviour
         }
         CallReceived?.Invoke(this, name, arguments);
     }
-
-    private void Send(int callId, Action<NetworkWriter>? writeArguments)
-    {
-        using var writer = NetworkWriterPool.Get();
-        writeArguments?.Invoke(writer);
-        SendCommand(callId, writer);
-    }
-
-    private void Call(int callId, Action<NetworkWriter>? writeArguments)
-    {
-        using var writer = NetworkWriterPool.Get();
-        writeArguments?.Invoke(writer);
-        SendRpc(callId, writer);
-    }
 }
