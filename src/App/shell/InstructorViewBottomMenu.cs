@@ -18,14 +18,17 @@ public static class InstructorViewBottomMenu
 
     public static ClampedDrag Build(RectTransform timelineArea, SceneObject logic, StateDataManager timeline)
     {
-        var options = logic.AddComponent<StateOptions>();
+        // On an object of its own: a copy that finds another selection registered removes its whole object.
+        var options = new SceneObject(logic.Engine, "StateOptions", logic).AddComponent<StateOptions>();
         // The selection belongs to this screen; another screen brings its own.
         options.keepAcrossScenes = false;
         options.canDeselect = true;
         timeline.OnStateFocused += card =>
         {
-            if (card.Exists() && card!.IsStateSelected) options.HandleStateStatusChanged(card);
-            else if (!card.Exists()) options.DeselectCurrentState();
+            if (!Singleton<StateOptions>.Exist()) return;
+            var selection = Singleton<StateOptions>.Instance;
+            if (card.Exists() && card!.IsStateSelected) selection.HandleStateStatusChanged(card);
+            else if (!card.Exists()) selection.DeselectCurrentState();
         };
         var animation = logic.AddComponent<AnimationController>();
 

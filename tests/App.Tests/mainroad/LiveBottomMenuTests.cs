@@ -85,4 +85,20 @@ public sealed class LiveBottomMenuTests : IDisposable
         Assert.True(_s.Card("Tachycardic").IsStateSelected);
         Assert.True(MenuShown);
     }
+
+    [Fact]
+    public void Back_on_the_screen_the_menu_and_the_selection_come_with_it_and_the_run_is_kept()
+    {
+        _s.TapCard("Tachycardic");
+        _s.GoTo(AppSceneName.EditorialView);
+        _applied.Clear();
+
+        _s.GoTo(AppSceneName.InstructorView);
+
+        Assert.True(_s.Card("Tachycardic").IsStateSelected);
+        Assert.True(MenuShown);
+        Assert.Same(_s.Card("Tachycardic"), Singleton<StateOptions>.Instance.currentState);
+        Assert.Equal("Tachycardic", ActiveState);
+        Assert.DoesNotContain(_applied, a => a.State != "Tachycardic");
+    }
 }
