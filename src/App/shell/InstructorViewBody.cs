@@ -71,6 +71,7 @@ public static class InstructorViewBody
         var timeline = pages.gameObject.AddComponent<StateDataManagerTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = InstructorViewCards.BuildPhase;
+        timeline.redirectState = InstructorViewCards.BuildRedirectCard;
         timeline.stateContext = new StateContext(canClick: true, canDeselect: false, showTransition: true);
         return timeline;
     }
