@@ -30,6 +30,7 @@ public partial class TabsManager
         tab.Interactable(false);
         if (tab.Exists()) Engine.Destroy(tab.gameObject);
         patientTabs.RemoveAt(index);
+        ShowIndicator();
         if (index != _currentTab) return;
         _currentTab = Math.Max(index - 1, 0);
         if (patientTabs.Count > 0) patientTabs[_currentTab].OnClick();

@@ -15,6 +15,9 @@ public partial class TabsManager : PatientsManager
     public float tabWidth = 160;
     public RectTransform? indicator;
 
+    /// <summary>Shown while the strip has no tabs (no scenario open).</summary>
+    public SceneObject? emptyHint;
+
     /// <summary>Builds one tab under the tab container (the tab template of the screen).</summary>
     public Func<RectTransform, PatientTabItem>? patientTabTemplate;
 
@@ -99,6 +102,7 @@ public partial class TabsManager : PatientsManager
         patientTabIndex++;
         tab.onButtonClick.AddListener(OnTabClick);
         patientTabs.Add(tab);
+        ShowIndicator();
     }
 
     public void OnTabClick(Guid id)
@@ -115,5 +119,12 @@ public partial class TabsManager : PatientsManager
     public void SetIndicatorPosition(Vector2 position)
     {
         if (indicator is not null) indicator.anchoredPosition = position;
+    }
+
+    /// <summary>The indicator marks the focused tab, so it shows only while there are tabs; the hint only while there are none.</summary>
+    private void ShowIndicator()
+    {
+        indicator?.gameObject.SetActive(patientTabs.Count > 0);
+        emptyHint?.SetActive(patientTabs.Count == 0);
     }
 }

@@ -26,6 +26,8 @@ public static class InstructorViewBody
 
         areas.SessionBar.gameObject.Find("Placeholder")?.SetActive(false);
         areas.Timeline.gameObject.Find("Placeholder")?.SetActive(false);
+        var emptyHint = UiBuild.Label(areas.Timeline, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
+            16, 60, 640, 40, 15, AppTheme.MutedText);
 
         var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar);
         var timeline = BuildTimeline(areas.Timeline);
@@ -48,6 +50,7 @@ public static class InstructorViewBody
         tabs.scenarioManager = scenarioManager;
         tabs.tabWidth = InstructorViewLook.PatientTabWidth;
         tabs.indicator = indicator;
+        tabs.emptyHint = emptyHint.gameObject;
         tabs.tabItemContainer = tabRow;
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 

@@ -32,12 +32,12 @@ public static class InstructorViewBottomMenu
         };
         var animation = logic.AddComponent<AnimationController>();
 
-        var holder = UiBuild.Box(timelineArea, "BottomMenu", 0, 132, 672, 28);
-        var bar = UiBuild.Panel(holder, "BottomMenuBar", 0, 0, 672, 28, InstructorViewLook.TabFace, 6).rectTransform;
+        var holder = UiBuild.Box(timelineArea, "BottomMenu", 4, 137, 664, 28);
+        var bar = UiBuild.Panel(holder, "BottomMenuBar", 0, 0, 664, 28, InstructorViewLook.TabFace, 6).rectTransform;
         bar.gameObject.SetActive(false);
         Action(bar, "PlayAnimationButton", "Play animation", 8, animation.PlayAnimation);
         Action(bar, "StopAnimationButton", "Stop animation", 144, animation.StopAnimation);
-        Action(bar, "DeselectButton", "Deselect", 552, timeline.DeselectCurrentState);
+        Action(bar, "DeselectButton", "Deselect", 528, timeline.DeselectCurrentState);
 
         holder.gameObject.AddComponent<Animator>();
         var menu = holder.gameObject.AddComponent<ClampedDrag>();

@@ -41,6 +41,7 @@ public static class InstructorViewSessionBar
         var track = UiBuild.Box(bar, "IndicatorTrack", TabsLeft, 44, PatientTabWidth * 4, 4);
         var indicator = UiBuild.Panel(track, "Indicator", 0, 0, PatientTabWidth, 4, Accent);
         indicator.raycastTarget = false;
+        indicator.gameObject.SetActive(false);
         return (tabs, indicator.rectTransform);
     }
 

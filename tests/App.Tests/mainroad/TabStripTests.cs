@@ -26,6 +26,18 @@ public sealed class TabStripTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_scenario_the_strip_shows_the_open_hint_and_no_indicator()
+    {
+        Assert.True(_s.Named("NoScenarioHint").activeInHierarchy);
+        Assert.False(_s.Tabs.indicator!.gameObject.activeSelf);
+
+        _s.OpenScenario("Cardiac Ward - Four Patients");
+
+        Assert.False(_s.Named("NoScenarioHint").activeSelf);
+        Assert.True(_s.Tabs.indicator!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void Tapping_the_third_tab_focuses_its_patient_and_moves_the_indicator_two_tab_widths()
     {
         _s.OpenScenario("Cardiac Ward - Four Patients");
