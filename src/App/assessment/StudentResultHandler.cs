@@ -17,7 +17,7 @@ public static class StudentResultHandler
     {
         ArgumentNullException.ThrowIfNull(results);
         string folder = FileStruct.GetLogsPath();
-        string stem = PlainFileName.From(fileName);
+        string stem = SafePath.ToPlainFileName(fileName);
         string path = SafePath.Combine(folder, stem + StudentResultFormat.FileExtension);
         for (int n = 2; File.Exists(path); n++)
         {

@@ -1,4 +1,5 @@
 using App.Shell;
+using Platform.Serialization;
 
 namespace App.Assessment;
 
@@ -11,7 +12,7 @@ internal static class TaskListFiles
     public static readonly System.Text.Encoding Encoding = new System.Text.UTF8Encoding(false);
 
     public static string PathOf(string? listName) =>
-        PlainFileName.In(FileStruct.GetTaskListsPath(), listName, Extension);
+        SafePath.CombinePlain(FileStruct.GetTaskListsPath(), listName, Extension);
 
     /// <summary>The rows as file text, each row ended by a line feed.</summary>
     public static string ToText(IEnumerable<CsvRow> rows)

@@ -66,13 +66,14 @@ public class FileOperations : MonoBehaviour
             Alert("Cannot assign empty string to a file name!");
             return;
         }
-        if (newName.IndexOfAny(['\0', '/']) >= 0 || newName.IndexOfAny(System.IO.Path.GetInvalidFileNameChars()) >= 0)
+        string extension = System.IO.Path.GetExtension(filePath);
+        // The typed name must be one plain file name (valid on Windows and Linux) that stays in the file's folder.
+        if (!Platform.Serialization.SafePath.IsPlainFileName(newName)
+            || !Platform.Serialization.SafePath.TryCombine(System.IO.Path.GetDirectoryName(filePath) ?? "", newName + extension, out string target))
         {
             Alert("Cannot name this file with invalid characters!");
             return;
         }
-        string extension = System.IO.Path.GetExtension(filePath);
-        string target = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(filePath) ?? "", newName + extension);
         if (!File.Exists(target))
         {
             var created = File.GetCreationTime(filePath);

@@ -4,7 +4,7 @@ namespace Platform.Serialization;
 /// Turns a name that came from a user, a file or a peer into a full path that is guaranteed to lie
 /// inside a given folder. Used wherever a name becomes a path.
 /// </summary>
-public static class SafePath
+public static partial class SafePath
 {
     // The union of what Windows and Linux forbid in a file name, so a name accepted here is valid on both.
     private static readonly char[] ForbiddenChars = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];

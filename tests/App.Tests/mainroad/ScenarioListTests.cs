@@ -107,6 +107,26 @@ public sealed class ScenarioListTests : IDisposable
         Assert.Contains(_s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>(), t => t.text == "Cannot assign empty string to a file name!");
     }
 
+    [Theory]
+    [InlineData("..\\Outside")]
+    [InlineData("a:b")]
+    [InlineData("..")]
+    [InlineData("Report?")]
+    public void A_name_that_is_not_a_plain_file_name_on_every_platform_is_refused(string typed)
+    {
+        string tree = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(_s.ScenariosFolder))!;
+        string[] Files() => Directory.GetFiles(tree, "*", SearchOption.AllDirectories);
+        var before = Files();
+        ShowList();
+        TapMenu("First Steps - Palpitations", "Rename");
+
+        TypeNewName(typed);
+
+        Assert.True(File.Exists(PathOf("First Steps - Palpitations")));
+        Assert.Equal(before, Files());
+        Assert.Contains(_s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>(), t => t.text == "Cannot name this file with invalid characters!");
+    }
+
     [Fact]
     public void Delete_asks_first_and_the_confirm_control_removes_the_file_and_its_row()
     {
