@@ -1,19 +1,12 @@
 using System.Formats.Nrbf;
 using App.Scenarios;
 using static App.Assessment.StudentResultFormat;
+using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
 public static partial class StudentResultReader
 {
-    private static readonly string NoteId = BackingField("id");
-    private static readonly string EventType = BackingField("eventType");
-    private static readonly string Comment = BackingField("comment");
-    private static readonly string TimeOfEvent = BackingField("timeOfEvent");
-    private static readonly string TaskIndex = BackingField("taskIndex");
-    private static readonly string PatientEventStates = BackingField("patientEventStates");
-    private static readonly string ActivePatientId = BackingField("activePatientId");
-
     private static Note ReadNote(ClassRecord record) =>
         new()
         {

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using static App.Assessment.StudentResultFormat;
+using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
@@ -9,14 +10,6 @@ namespace App.Assessment;
 /// </summary>
 public static partial class StudentResultReader
 {
-    private static readonly string FirstName = BackingField("firstName");
-    private static readonly string LastName = BackingField("lastName");
-    private static readonly string StudentId = BackingField("sId");
-    private static readonly string Organization = BackingField("Organization");
-    private static readonly string TimeOfExam = BackingField("timeOfExam");
-    private static readonly string TaskText = BackingField("task");
-    private static readonly string IsCritical = BackingField("isCritical");
-
     /// <exception cref="InvalidDataException">The stream is not a student result (damaged, truncated or foreign).</exception>
     public static StudentResult Read(Stream input)
     {

@@ -1,19 +1,12 @@
 using App.Scenarios;
 using Platform.Serialization.Nrbf;
 using static App.Assessment.StudentResultFormat;
+using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
 public sealed partial class StudentResultWriter
 {
-    private static readonly string NoteId = BackingField("id");
-    private static readonly string EventType = BackingField("eventType");
-    private static readonly string Comment = BackingField("comment");
-    private static readonly string TimeOfEvent = BackingField("timeOfEvent");
-    private static readonly string TaskIndex = BackingField("taskIndex");
-    private static readonly string PatientEventStates = BackingField("patientEventStates");
-    private static readonly string ActivePatientId = BackingField("activePatientId");
-
     private NrbfClass? NoteRecord(Note? note) =>
         note is null
             ? null

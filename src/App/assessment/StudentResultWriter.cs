@@ -1,5 +1,6 @@
 using Platform.Serialization.Nrbf;
 using static App.Assessment.StudentResultFormat;
+using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
@@ -10,14 +11,6 @@ namespace App.Assessment;
 /// </summary>
 public sealed partial class StudentResultWriter
 {
-    private static readonly string FirstName = BackingField("firstName");
-    private static readonly string LastName = BackingField("lastName");
-    private static readonly string StudentId = BackingField("sId");
-    private static readonly string Organization = BackingField("Organization");
-    private static readonly string TimeOfExam = BackingField("timeOfExam");
-    private static readonly string TaskText = BackingField("task");
-    private static readonly string IsCritical = BackingField("isCritical");
-
     private readonly string _library;
     private readonly string _snapshotType;
     private readonly string _pairType;
