@@ -9,11 +9,20 @@ namespace App.Assessment;
 /// </summary>
 public class TaskListCSV
 {
+    // The two result lists of the current engine (or engine-less flow).
+    private sealed class LastRead
+    {
+        public readonly List<string> Categories = new();
+        public readonly List<TaskListCSV> Tasks = new();
+    }
+
+    private static readonly EngineLocal<LastRead> Results = new(() => new LastRead());
+
     /// <summary>The category names of the last list read, in order of first appearance.</summary>
-    public static readonly List<string> Categories = new();
+    public static List<string> Categories => Results.Value.Categories;
 
     /// <summary>The tasks of the last list read, in file order.</summary>
-    public static readonly List<TaskListCSV> taskRowList = new();
+    public static List<TaskListCSV> taskRowList => Results.Value.Tasks;
 
     /// <summary>The first cell, unchanged; the checklist counts a task as critical when it contains "x".</summary>
     public string Critical { get; set; } = "";
