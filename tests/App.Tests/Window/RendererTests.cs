@@ -7,6 +7,7 @@ using Platform.UI.Text;
 namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public class RendererTests : IClassFixture<RendererWindow>
 {
     private static readonly Color Red = new Color32(220, 30, 30);
