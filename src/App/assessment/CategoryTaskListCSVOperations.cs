@@ -49,7 +49,7 @@ public static class CategoryTaskListCSVOperations
         }
 
         string path = TaskListFiles.PathOf(filename);
-        AtomicFile.WriteAllText(path, TaskListFiles.ToText(rows), TaskListFiles.Encoding);
+        AtomicFile.WriteAllText(path, TaskListFormat.ToText(rows), TaskListFormat.Encoding);
         return File.Exists(path);
     }
 }

@@ -50,7 +50,7 @@ public class TaskListCSV
         }
 
         var text = new System.Text.StringBuilder();
-        foreach (string line in File.ReadAllLines(path, TaskListFiles.Encoding))
+        foreach (string line in File.ReadAllLines(path, TaskListFormat.Encoding))
         {
             text.Append(line).Append("\r\n");
         }

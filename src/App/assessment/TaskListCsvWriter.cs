@@ -29,7 +29,7 @@ public static class TaskListCsvWriter
         }
 
         string path = TaskListFiles.PathOf(filename);
-        AtomicFile.WriteAllText(path, TaskListFiles.ToText(rows), TaskListFiles.Encoding);
+        AtomicFile.WriteAllText(path, TaskListFormat.ToText(rows), TaskListFormat.Encoding);
         return File.Exists(path);
     }
 
@@ -45,7 +45,7 @@ public static class TaskListCsvWriter
         var items = new List<TaskItem>();
         try
         {
-            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFiles.Encoding)))
+            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFormat.Encoding)))
             {
                 if (row.Length != 2 || IsHeader(row))
                 {
@@ -75,7 +75,7 @@ public static class TaskListCsvWriter
         var items = new List<TaskItemData>();
         try
         {
-            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFiles.Encoding)))
+            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFormat.Encoding)))
             {
                 if (row.Length < 3 || IsHeader(row))
                 {
