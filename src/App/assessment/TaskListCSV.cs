@@ -1,5 +1,4 @@
 using Platform.Runtime;
-using Platform.Serialization;
 
 namespace App.Assessment;
 
@@ -61,35 +60,13 @@ public class TaskListCSV
     /// <summary>Reads the list named <paramref name="csv_file"/> for a run into <see cref="Categories"/> and <see cref="taskRowList"/>.</summary>
     public static List<TaskListCSV> LoadWithCategories(string csv_file)
     {
-        string text = GetCSVReadAllLines(csv_file);
+        var (categories, tasks) = TaskListFormat.ReadRunTime(GetCSVReadAllLines(csv_file));
         Categories.Clear();
+        Categories.AddRange(categories);
         taskRowList.Clear();
-        if (string.IsNullOrEmpty(text))
+        foreach (var (critical, task, categoryId) in tasks)
         {
-            return taskRowList;
-        }
-
-        string[][] rows = CsvParser2.Parse(text);
-        if (rows.Length > 0 && rows[0].Length > 2)
-        {
-            foreach (string[] row in rows.Skip(1))
-            {
-                if (row.Length >= 4 && row[3].Length > 0 && !Categories.Contains(row[3]))
-                {
-                    Categories.Add(row[3]);
-                }
-            }
-        }
-
-        foreach (string[] row in rows.Skip(1))
-        {
-            if (row.Length < 2 || row[1].Length == 0)
-            {
-                continue;
-            }
-
-            int categoryId = row.Length >= 3 && Invariant.TryParse(row[2], out int id) ? id : 0;
-            taskRowList.Add(new TaskListCSV { Critical = row[0], Task = row[1], CategoryId = categoryId });
+            taskRowList.Add(new TaskListCSV { Critical = critical, Task = task, CategoryId = categoryId });
         }
 
         return taskRowList;
