@@ -11,15 +11,16 @@ public static class LogHandler
 {
     public const string DEFAULT_TYPE = "Custom";
 
+    // The log of one engine (or of one engine-less flow).
     private sealed class SessionLog
     {
         public List<Note> Notes = new();
-        public Action<Note>? OnNoteReceived;
-        public Action<Note>? OnNoteUpdated;
         public Func<IEnumerable<KeyValuePair<Guid, StateData>>>? ActiveStates;
     }
 
     private static readonly EngineLocal<SessionLog> Log = new(() => new SessionLog());
+    private static readonly EngineEvent<Action<Note>> _onNoteReceived = new();
+    private static readonly EngineEvent<Action<Note>> _onNoteUpdated = new();
 
     /// <summary>The log itself, oldest note first; readers get the list, not a copy.</summary>
     public static List<Note> notes
@@ -31,15 +32,15 @@ public static class LogHandler
     /// <summary>Raised after a note has been appended.</summary>
     public static event Action<Note>? OnNoteReceived
     {
-        add => Log.Value.OnNoteReceived += value;
-        remove => Log.Value.OnNoteReceived -= value;
+        add => _onNoteReceived.Add(value);
+        remove => _onNoteReceived.Remove(value);
     }
 
     /// <summary>Raised after a note's type and text have been replaced.</summary>
     public static event Action<Note>? OnNoteUpdated
     {
-        add => Log.Value.OnNoteUpdated += value;
-        remove => Log.Value.OnNoteUpdated -= value;
+        add => _onNoteUpdated.Add(value);
+        remove => _onNoteUpdated.Remove(value);
     }
 
     /// <summary>
@@ -75,9 +76,8 @@ public static class LogHandler
         }
 
         var note = new Note(string.IsNullOrEmpty(type) ? DEFAULT_TYPE : type, message, taskIndex, snapshot, patientId);
-        var log = Log.Value;
-        log.Notes.Add(note);
-        log.OnNoteReceived?.Invoke(note);
+        Log.Value.Notes.Add(note);
+        _onNoteReceived.Handlers?.Invoke(note);
     }
 
     /// <summary>Replaces the type and text of the logged note with the same id; false when there is none.</summary>
@@ -92,7 +92,7 @@ public static class LogHandler
 
         logged.eventType = updatedNote.eventType;
         logged.comment = updatedNote.comment;
-        Log.Value.OnNoteUpdated?.Invoke(logged);
+        _onNoteUpdated.Handlers?.Invoke(logged);
         return true;
     }
 

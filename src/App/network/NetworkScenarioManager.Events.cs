@@ -5,64 +5,57 @@ namespace App.Network;
 
 public partial class NetworkScenarioManager
 {
-    // The hub's static events, one set per engine: followers under one engine never hear another engine's hub.
-    private sealed class HubEvents
-    {
-        public Action<ActionType, Guid, StateData>? OnPatientStateChanged;
-        public Action<ActionType, Guid>? OnPatientChanged;
-        public Action? OnScenarioChanged;
-        public Action<Guid, string>? OnTreatmentAdded;
-        public Action<Guid, string>? OnTreatmentRemoved;
-        public Action<DeviceType>? OnDeviceConnected;
-        public Action<DeviceType>? OnDeviceDisconnected;
-    }
-
-    private static readonly EngineLocal<HubEvents> Events = new(() => new HubEvents());
+    // The hub's static events keep their handlers per engine: followers under one engine never hear another engine's hub.
+    private static readonly EngineEvent<Action<ActionType, Guid, StateData>> _onPatientStateChanged = new();
+    private static readonly EngineEvent<Action<ActionType, Guid>> _onPatientChanged = new();
+    private static readonly EngineEvent<Action> _onScenarioChanged = new();
+    private static readonly EngineEvent<Action<Guid, string>> _onTreatmentAdded = new();
+    private static readonly EngineEvent<Action<Guid, string>> _onTreatmentRemoved = new();
+    private static readonly EngineEvent<Action<DeviceType>> _onDeviceConnected = new();
+    private static readonly EngineEvent<Action<DeviceType>> _onDeviceDisconnected = new();
 
     /// <summary>A patient's active state was added (New), replaced (Assigned) or removed (Deleted, with the removed state).</summary>
     public static event Action<ActionType, Guid, StateData>? OnPatientStateChanged
     {
-        add => Events.Value.OnPatientStateChanged += value;
-        remove => Events.Value.OnPatientStateChanged -= value;
+        add => _onPatientStateChanged.Add(value);
+        remove => _onPatientStateChanged.Remove(value);
     }
 
     /// <summary>A patient was added (New), replaced (Modified) or removed (Deleted).</summary>
     public static event Action<ActionType, Guid>? OnPatientChanged
     {
-        add => Events.Value.OnPatientChanged += value;
-        remove => Events.Value.OnPatientChanged -= value;
+        add => _onPatientChanged.Add(value);
+        remove => _onPatientChanged.Remove(value);
     }
 
     /// <summary>A different scenario is about to be set up; the hub still holds the old session.</summary>
     public static event Action? OnScenarioChanged
     {
-        add => Events.Value.OnScenarioChanged += value;
-        remove => Events.Value.OnScenarioChanged -= value;
+        add => _onScenarioChanged.Add(value);
+        remove => _onScenarioChanged.Remove(value);
     }
 
     public static event Action<Guid, string>? OnTreatmentAdded
     {
-        add => Events.Value.OnTreatmentAdded += value;
-        remove => Events.Value.OnTreatmentAdded -= value;
+        add => _onTreatmentAdded.Add(value);
+        remove => _onTreatmentAdded.Remove(value);
     }
 
     public static event Action<Guid, string>? OnTreatmentRemoved
     {
-        add => Events.Value.OnTreatmentRemoved += value;
-        remove => Events.Value.OnTreatmentRemoved -= value;
+        add => _onTreatmentRemoved.Add(value);
+        remove => _onTreatmentRemoved.Remove(value);
     }
 
     public static event Action<DeviceType>? OnDeviceConnected
     {
-        add => Events.Value.OnDeviceConnected += value;
-        remove => Events.Value.OnDeviceConnected -= value;
+        add => _onDeviceConnected.Add(value);
+        remove => _onDeviceConnected.Remove(value);
     }
 
     public static event Action<DeviceType>? OnDeviceDisconnected
     {
-        add => Events.Value.OnDeviceDisconnected += value;
-        remove => Events.Value.OnDeviceDisconnected -= value;
+        add => _onDeviceDisconnected.Add(value);
+        remove => _onDeviceDisconnected.Remove(value);
     }
-
-    private HubEvents Raise => Events.For(Engine);
 }
