@@ -7,7 +7,8 @@ namespace Platform.Net;
 public static class WireTypes
 {
     private static readonly object Gate = new();
-    private static bool _builtInsDone;
+    private static volatile bool _builtInsDone;
+    private static bool _registeringBuiltIns;
 
     /// <summary>
     /// Registers (or replaces) the writer and reader of <typeparamref name="T"/>. <paramref name="minSize"/> is the
@@ -17,6 +18,8 @@ public static class WireTypes
     {
         ArgumentNullException.ThrowIfNull(write);
         ArgumentNullException.ThrowIfNull(read);
+        // Built-ins first, so a registration made before them is never replaced by them.
+        EnsureBuiltIns();
         Wire<T>.MinSize = Math.Max(1, minSize);
         Wire<T>.Writer = write;
         Wire<T>.Reader = read;
@@ -29,13 +32,17 @@ public static class WireTypes
         Register<T[]?>((w, v) => w.WriteList(v), r => r.ReadArray<T>(), 4);
     }
 
+    /// <summary>Registers the built-ins once; a reader that finds them registered takes no lock.</summary>
     internal static void EnsureBuiltIns()
     {
+        if (_builtInsDone) return;
         lock (Gate)
         {
-            if (_builtInsDone) return;
-            _builtInsDone = true;
+            // The flag stops the registration's own reads (same thread, the lock is re-entrant) from starting it again.
+            if (_builtInsDone || _registeringBuiltIns) return;
+            _registeringBuiltIns = true;
             RegisterBuiltIns();
+            _builtInsDone = true;
         }
     }
 
