@@ -1,8 +1,8 @@
+using System.Runtime.CompilerServices;
 using App.Shell;
 using Platform.Runtime;
 using Platform.Services;
 using Platform.UI.Kit;
-using System.Runtime.CompilerServices;
 
 namespace App.Network;
 

@@ -1,6 +1,6 @@
+using System.Runtime.CompilerServices;
 using Platform.Net;
 using Platform.Runtime;
-using System.Runtime.CompilerServices;
 
 namespace App.Network;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Platform.Runtime;
+using Platform.Services;
 using Platform.UI;
 using Platform.UI.Graphics;
-using Platform.Services;
 
 namespace App.Shell;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Runtime;
 using Platform.UI.EventSystems;
-using System.Runtime.CompilerServices;
 
 namespace App.Shell;
 

@@ -1,6 +1,5 @@
-using Platform.Runtime;
-using Platform.UI.Graphics;
 using Platform.Services;
+using Platform.UI.Graphics;
 
 namespace Platform.UI.Look;
 
