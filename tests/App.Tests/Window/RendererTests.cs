@@ -7,7 +7,8 @@ using Platform.UI.Text;
 namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
-public class RendererTests : IClassFixture<RendererWindow>
+[Collection(RendererWindowCollection.Name)]
+public class RendererTests
 {
     private static readonly Color Red = new Color32(220, 30, 30);
     private static readonly Color Blue = new Color32(30, 60, 220);

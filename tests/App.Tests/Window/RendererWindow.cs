@@ -3,7 +3,7 @@ using Platform.UI.Drawing;
 
 namespace App.Tests.Window;
 
-/// <summary>One real window for the whole class: the native layer opens a single window per process.</summary>
+/// <summary>One real window for the classes of the "Renderer window" collection: the native layer opens a single window per process.</summary>
 public sealed class RendererWindow : IDisposable
 {
     public RendererWindow()
@@ -31,5 +31,26 @@ public sealed class RendererWindow : IDisposable
         }
     }
 
+    /// <summary>Draws <paramref name="frame"/> once and captures that very frame.</summary>
+    public PngImage CaptureNext(DrawList frame)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
+        try
+        {
+            Host.Render(frame, path);
+            return PngImage.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     public void Dispose() => Host.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class RendererWindowCollection : ICollectionFixture<RendererWindow>
+{
+    public const string Name = "Renderer window";
 }
