@@ -35,6 +35,8 @@ public sealed partial class RaylibWindowHost
         {
             Raylib.EndDrawing();
             _meshes?.EndRender();
+            _frameEnded = System.Diagnostics.Stopwatch.GetTimestamp();
+            _needsRedraw = false;
         }
     }
 

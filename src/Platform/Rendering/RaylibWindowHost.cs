@@ -34,7 +34,8 @@ public sealed partial class RaylibWindowHost : IWindowHost
     {
         if (_open) throw new InvalidOperationException("The window is already open.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: a minimised window must not hold up the frame loop, which also runs the session.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window layer could not open a window on this display");
         _open = true;
