@@ -16,7 +16,10 @@ namespace Bench;
 ///   the strip again starts a sampling. Every frame is drawn: these are the costs of a drawn frame.
 /// - idle: the Settings screen and the live-session screen left alone in the window loop at its real pace for
 ///   10 s each; the figure is the process's CPU time over the wall time.
-/// Run: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/Bench -- window-figures [idle]
+/// - startup: the program's process from its start to its first frame drawn (--frames 1, which also includes
+///   closing down), and the dotnet host's own start (--help), ten of each in turn; the figure is the difference of
+///   the medians. Give it the program as run.sh builds it (src/App/bin/Release/run/App.dll).
+/// Run: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/Bench -- window-figures [idle | startup APP.dll]
 /// </summary>
 public static class WindowFigures
 {
@@ -25,6 +28,7 @@ public static class WindowFigures
     public static int Run(string[] args)
     {
         Debug.EchoToConsole = false;
+        if (args.Length == 2 && args[0] == "startup") return Startup(args[1]);
         // One window per process: the strip is measured unpaced, the idle screens at the program's 60 Hz.
         bool idle = args.Contains("idle");
         if (DisplayProbe.FindProblem() is string problem)
@@ -135,6 +139,47 @@ public static class WindowFigures
         foreach (string f in figures) Console.WriteLine("  " + f);
         Console.WriteLine($"  frames run: {loop.FramesRun}");
         foreach (var root in engine.AllRoots()) engine.DestroyImmediate(root);
+    }
+
+    private static int Startup(string app)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "startup-figures-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            double Run(params string[] args)
+            {
+                var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+                info.ArgumentList.Add(app);
+                foreach (string a in args) info.ArgumentList.Add(a);
+                long start = Stopwatch.GetTimestamp();
+                using var process = Process.Start(info)!;
+                var output = process.StandardOutput.ReadToEndAsync();
+                var errors = process.StandardError.ReadToEndAsync();
+                if (!process.WaitForExit(60_000)) throw new TimeoutException("The program did not exit.");
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                _ = output.Result + errors.Result;
+                if (process.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode}: {errors.Result}");
+                return ms;
+            }
+            Run("--data", data, "--frames", "1");
+            Run("--help");
+            var first = new List<double>();
+            var host = new List<double>();
+            for (int i = 0; i < 10; i++)
+            {
+                first.Add(Run("--data", data, "--frames", "1"));
+                host.Add(Run("--help"));
+            }
+            Console.WriteLine($"Start-up of {app}, 10 runs of each in turn after one of each:");
+            Console.WriteLine($"  to the first frame (--frames 1)  median {Median(first),6:F0} ms   min {first.Min(),6:F0}   max {first.Max(),6:F0}");
+            Console.WriteLine($"  host only (--help)               median {Median(host),6:F0} ms   min {host.Min(),6:F0}   max {host.Max(),6:F0}");
+            Console.WriteLine($"  difference of the medians        {Median(first) - Median(host),6:F0} ms");
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 
     private static string MeasureIdle(string name, double settleSeconds)
