@@ -1,3 +1,3 @@
-// App.Tests shares static state (the engine's current instance, the single-instance managers, the hub's
-// static events): tests must not interleave.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test builds its own engine, and the app's state lives in the engine or in
+// the test's own flow. Tests that need a resource of the whole process run in a serial collection (see
+// WindowCollection and ProcessTimeZoneCollection).

@@ -98,7 +98,7 @@ public class NoiseTests
 
         var rows = generator.GetVoltages(3000, 1);
 
-        Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v))));
+        Traces.AssertFinite(rows);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using EKGCore;
 using EKGCore.Leads;
+using EkgCore.Tests.Support;
 
 namespace EkgCore.Tests;
 
@@ -13,19 +14,21 @@ public class ParameterRangeTests
     public void Every_parameter_at_its_limits_and_inside_gives_finite_voltages(string name)
     {
         var range = new RhythmProperties().GetProp(name);
-        foreach (double fraction in new[] { 0, 0.03, 0.5, 0.97, 1 })
+        var cases = from fraction in new[] { 0, 0.03, 0.5, 0.97, 1 }
+                    from preset in new[] { Rhythms.NormalSinus, Rhythms.NormalSinuswithMultifocalPVCs }
+                    select (fraction, preset);
+
+        // The ten traces are independent; synthesizing them side by side keeps this long table of cases short.
+        Parallel.ForEach(cases, c =>
         {
-            foreach (var preset in new[] { Rhythms.NormalSinus, Rhythms.NormalSinuswithMultifocalPVCs })
-            {
-                var generator = new Generator(EKGLayoutPresets.Layout_12Lead, preset);
-                double value = range.Min + fraction * (range.Max - range.Min);
-                generator.UpdateRhythm(new WaveProperty(name), value);
+            var generator = new Generator(EKGLayoutPresets.Layout_12Lead, c.preset);
+            double value = range.Min + c.fraction * (range.Max - range.Min);
+            generator.UpdateRhythm(new WaveProperty(name), value);
 
-                var rows = generator.GetVoltages(4000, 1);
+            var rows = generator.GetVoltages(4000, 1);
 
-                Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v), $"{name} = {value}: {v}")));
-            }
-        }
+            Traces.AssertFinite(rows, $"{name} = {value}:");
+        });
     }
 
     [Theory]
@@ -43,7 +46,7 @@ public class ParameterRangeTests
 
         var rows = generator.GetVoltages(20000, 1);
 
-        Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v))));
+        Traces.AssertFinite(rows);
         Assert.True(rows[3].Min() < -10, $"some complexes are inverted by the twist: {rows[3].Min()}");
     }
 
@@ -65,7 +68,7 @@ public class ParameterRangeTests
             generator.UpdateRhythm(values);
             var rows = generator.GetVoltages(3000, 1 + trial % 4);
 
-            Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v), $"trial {trial}")));
+            Traces.AssertFinite(rows, $"trial {trial}:");
         }
     }
 }

@@ -40,7 +40,7 @@ public class PresetTraceTests
         {
             var rows = generator.GetVoltages(10000, interval);
             Assert.Equal(4, rows.Length);
-            Assert.All(rows, row => Assert.All(row, v => Assert.True(double.IsFinite(v) && Math.Abs(v) < 1000, $"{preset}: {v}")));
+            Traces.AssertFinite(rows, $"{preset}:", bound: 1000);
         }
     }
 

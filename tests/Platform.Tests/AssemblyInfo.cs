@@ -1,2 +1,1 @@
-// The engine keeps a process-wide current instance; tests each build their own and must not interleave.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test builds its own engine, and the current engine belongs to the test's flow.

@@ -8,7 +8,7 @@ namespace App.Assessment;
 /// </summary>
 public static class CategoryTaskListCSVOperations
 {
-    public static readonly IReadOnlyList<string> HEADER_ROW = ["Critical", "Task", "CategoryID", "Categories"];
+    public static readonly IReadOnlyList<string> HEADER_ROW = TaskListFormat.CategoryHeader;
 
     /// <summary>
     /// Writes the tasks in the given order as the category file of the list named <paramref name="filename"/>,
@@ -18,38 +18,9 @@ public static class CategoryTaskListCSVOperations
     public static bool CreateTaskListCsv(IEnumerable<TaskItemData?> tasks, string filename)
     {
         ArgumentNullException.ThrowIfNull(tasks);
-        var rows = new List<CsvRow> { new(HEADER_ROW) };
-        var categoriesWritten = new List<string?>();
-        foreach (var task in tasks)
-        {
-            if (task is null || string.IsNullOrEmpty(task.Description))
-            {
-                continue;
-            }
-
-            task.Description = task.Description.Replace("\n", "", StringComparison.Ordinal);
-            bool firstOfCategory = !categoriesWritten.Contains(task.CategoryName);
-            if (firstOfCategory)
-            {
-                categoriesWritten.Add(task.CategoryName);
-            }
-
-            var row = new CsvRow
-            {
-                task.TxtIsCritical,
-                task.Description,
-                Invariant.Format(categoriesWritten.IndexOf(task.CategoryName) + 1),
-            };
-            if (firstOfCategory)
-            {
-                row.Add(task.CategoryName ?? "");
-            }
-
-            rows.Add(row);
-        }
-
+        string text = TaskListFormat.CategoryText(tasks);
         string path = TaskListFiles.PathOf(filename);
-        AtomicFile.WriteAllText(path, TaskListFiles.ToText(rows), TaskListFiles.Encoding);
+        AtomicFile.WriteAllText(path, text, TaskListFormat.Encoding);
         return File.Exists(path);
     }
 }

@@ -12,8 +12,14 @@ public class CheckListItemToggle : MonoBehaviour
         Failed = 2,
     }
 
+    private static readonly EngineEvent<Action<SelectionStatus, int>> _onStatusChanged = new();
+
     /// <summary>A row's status was set: (status, row index).</summary>
-    public static event Action<SelectionStatus, int>? OnStatusChanged;
+    public static event Action<SelectionStatus, int>? OnStatusChanged
+    {
+        add => _onStatusChanged.Add(value);
+        remove => _onStatusChanged.Remove(value);
+    }
 
     public int rowIndex;
 
@@ -24,6 +30,6 @@ public class CheckListItemToggle : MonoBehaviour
     {
         Status = status;
         if (reapplying && status == SelectionStatus.InitialState) return;
-        OnStatusChanged?.Invoke(status, rowIndex);
+        _onStatusChanged.HandlersOf(Engine)?.Invoke(status, rowIndex);
     }
 }

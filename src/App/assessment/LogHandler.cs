@@ -3,25 +3,55 @@ using Platform.Runtime;
 
 namespace App.Assessment;
 
-/// <summary>The session event log: one list of notes for the life of the app, written only through <see cref="AddNote"/>.</summary>
+/// <summary>
+/// The session event log: one list of notes for the life of the app (of its engine), written only through
+/// <see cref="AddNote"/>.
+/// </summary>
 public static class LogHandler
 {
     public const string DEFAULT_TYPE = "Custom";
 
+    // The log of one engine (or of one engine-less flow).
+    private sealed class SessionLog
+    {
+        public List<Note> Notes = new();
+        public Func<IEnumerable<KeyValuePair<Guid, StateData>>>? ActiveStates;
+    }
+
+    private static readonly EngineLocal<SessionLog> Log = new(() => new SessionLog());
+    private static readonly EngineEvent<Action<Note>> _onNoteReceived = new();
+    private static readonly EngineEvent<Action<Note>> _onNoteUpdated = new();
+
     /// <summary>The log itself, oldest note first; readers get the list, not a copy.</summary>
-    public static List<Note> notes { get; set; } = new();
+    public static List<Note> notes
+    {
+        get => Log.Value.Notes;
+        set => Log.Value.Notes = value;
+    }
 
     /// <summary>Raised after a note has been appended.</summary>
-    public static event Action<Note>? OnNoteReceived;
+    public static event Action<Note>? OnNoteReceived
+    {
+        add => _onNoteReceived.Add(value);
+        remove => _onNoteReceived.Remove(value);
+    }
 
     /// <summary>Raised after a note's type and text have been replaced.</summary>
-    public static event Action<Note>? OnNoteUpdated;
+    public static event Action<Note>? OnNoteUpdated
+    {
+        add => _onNoteUpdated.Add(value);
+        remove => _onNoteUpdated.Remove(value);
+    }
 
     /// <summary>
     /// The session hub's table of active states (patient id to state). The hub sets it when it registers and
     /// clears it when it goes; while it is none there is no running scenario and notes are dropped.
     /// </summary>
-    public static Func<IEnumerable<KeyValuePair<Guid, StateData>>>? ActiveStates { get; set; }
+    public static Func<IEnumerable<KeyValuePair<Guid, StateData>>>? ActiveStates
+    {
+        get => Log.Value.ActiveStates;
+        set => Log.Value.ActiveStates = value;
+    }
 
     /// <summary>Appends a note with a snapshot of every patient's active state and raises <see cref="OnNoteReceived"/>.</summary>
     /// <exception cref="ArgumentException">The message is missing or empty; nothing is logged.</exception>
@@ -46,8 +76,8 @@ public static class LogHandler
         }
 
         var note = new Note(string.IsNullOrEmpty(type) ? DEFAULT_TYPE : type, message, taskIndex, snapshot, patientId);
-        notes.Add(note);
-        OnNoteReceived?.Invoke(note);
+        Log.Value.Notes.Add(note);
+        _onNoteReceived.Handlers?.Invoke(note);
     }
 
     /// <summary>Replaces the type and text of the logged note with the same id; false when there is none.</summary>
@@ -62,7 +92,7 @@ public static class LogHandler
 
         logged.eventType = updatedNote.eventType;
         logged.comment = updatedNote.comment;
-        OnNoteUpdated?.Invoke(logged);
+        _onNoteUpdated.Handlers?.Invoke(logged);
         return true;
     }
 

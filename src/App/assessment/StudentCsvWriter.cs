@@ -10,51 +10,13 @@ namespace App.Assessment;
 /// </summary>
 public static class StudentCsvWriter
 {
-    private const string CompletionEventType = "TaskCompletion";
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     /// <summary>Writes the CSV file of <paramref name="sResult"/>; its full path, or the empty text when no file exists afterwards.</summary>
     public static string CreateStudentCsv(StudentResult sResult)
     {
         ArgumentNullException.ThrowIfNull(sResult);
-        var details = sResult.details ?? new StudentDetails();
-        var csv = new StudentCsv
-        {
-            fName = details.firstName + " " + details.lastName,
-            sId = details.sId,
-            organization = details.Organization,
-            dateofExam = details.timeOfExam,
-            taskResults = sResult.taskResults ?? new List<ExamTask>(),
-        };
-        foreach (var patient in sResult.patientsTaskResults ?? new List<PatientResults>())
-        {
-            csv.allPatientStats.Add(new PatientStats(patient?.patientName, patient?.tasksComplete));
-        }
-
-        foreach (var stats in csv.allPatientStats)
-        {
-            foreach (var note in sResult.notes ?? new List<Note>())
-            {
-                if (note is null)
-                {
-                    continue;
-                }
-
-                if (note.eventType == TaskCommentNote.EventType)
-                {
-                    if (TaskCommentNote.CommentFor(note, stats.patientName, csv.taskResults) is string comment)
-                    {
-                        stats.taskComments[note.taskIndex] = comment;
-                    }
-                }
-                else if (note.eventType == CompletionEventType)
-                {
-                    stats.taskCompletionTime[note.taskIndex] = note.timeOfEvent.ToString("hhmm", Culture) + " Hrs";
-                }
-            }
-        }
-
-        string path = ConstructCsvFile(csv);
+        string path = ConstructCsvFile(StudentCsv.From(sResult));
         return File.Exists(path) ? path : "";
     }
 

@@ -1,5 +1,4 @@
 using Platform.Runtime;
-using Platform.Serialization;
 
 namespace App.Assessment;
 
@@ -9,11 +8,20 @@ namespace App.Assessment;
 /// </summary>
 public class TaskListCSV
 {
+    // The two result lists of the current engine (or engine-less flow).
+    private sealed class LastRead
+    {
+        public readonly List<string> Categories = new();
+        public readonly List<TaskListCSV> Tasks = new();
+    }
+
+    private static readonly EngineLocal<LastRead> Results = new(() => new LastRead());
+
     /// <summary>The category names of the last list read, in order of first appearance.</summary>
-    public static readonly List<string> Categories = new();
+    public static List<string> Categories => Results.Value.Categories;
 
     /// <summary>The tasks of the last list read, in file order.</summary>
-    public static readonly List<TaskListCSV> taskRowList = new();
+    public static List<TaskListCSV> taskRowList => Results.Value.Tasks;
 
     /// <summary>The first cell, unchanged; the checklist counts a task as critical when it contains "x".</summary>
     public string Critical { get; set; } = "";
@@ -41,7 +49,7 @@ public class TaskListCSV
         }
 
         var text = new System.Text.StringBuilder();
-        foreach (string line in File.ReadAllLines(path, TaskListFiles.Encoding))
+        foreach (string line in File.ReadAllLines(path, TaskListFormat.Encoding))
         {
             text.Append(line).Append("\r\n");
         }
@@ -52,35 +60,13 @@ public class TaskListCSV
     /// <summary>Reads the list named <paramref name="csv_file"/> for a run into <see cref="Categories"/> and <see cref="taskRowList"/>.</summary>
     public static List<TaskListCSV> LoadWithCategories(string csv_file)
     {
-        string text = GetCSVReadAllLines(csv_file);
+        var (categories, tasks) = TaskListFormat.ReadRunTime(GetCSVReadAllLines(csv_file));
         Categories.Clear();
+        Categories.AddRange(categories);
         taskRowList.Clear();
-        if (string.IsNullOrEmpty(text))
+        foreach (var (critical, task, categoryId) in tasks)
         {
-            return taskRowList;
-        }
-
-        string[][] rows = CsvParser2.Parse(text);
-        if (rows.Length > 0 && rows[0].Length > 2)
-        {
-            foreach (string[] row in rows.Skip(1))
-            {
-                if (row.Length >= 4 && row[3].Length > 0 && !Categories.Contains(row[3]))
-                {
-                    Categories.Add(row[3]);
-                }
-            }
-        }
-
-        foreach (string[] row in rows.Skip(1))
-        {
-            if (row.Length < 2 || row[1].Length == 0)
-            {
-                continue;
-            }
-
-            int categoryId = row.Length >= 3 && Invariant.TryParse(row[2], out int id) ? id : 0;
-            taskRowList.Add(new TaskListCSV { Critical = row[0], Task = row[1], CategoryId = categoryId });
+            taskRowList.Add(new TaskListCSV { Critical = critical, Task = task, CategoryId = categoryId });
         }
 
         return taskRowList;

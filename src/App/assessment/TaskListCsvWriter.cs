@@ -4,11 +4,12 @@ using Platform.Serialization;
 namespace App.Assessment;
 
 /// <summary>
-/// The two-column task-list layout (a critical cell and the task text) and the editor readers of both layouts.
+/// The two-column task-list layout (a critical cell and the task text) and the editor readers of both layouts,
+/// on the files of the task-list folder.
 /// </summary>
 public static class TaskListCsvWriter
 {
-    public static readonly IReadOnlyList<string> HEADER_ROW = ["Critical", "Task"];
+    public static readonly IReadOnlyList<string> HEADER_ROW = TaskListFormat.TwoColumnHeader;
 
     /// <summary>
     /// Writes the tasks as the two-column file of the list named <paramref name="filename"/>, replacing any file
@@ -17,19 +18,9 @@ public static class TaskListCsvWriter
     public static bool CreateTaskListCsv(IEnumerable<TaskItem?> tasks, string filename)
     {
         ArgumentNullException.ThrowIfNull(tasks);
-        var rows = new List<CsvRow> { new(HEADER_ROW) };
-        foreach (var task in tasks)
-        {
-            if (task is null || string.IsNullOrEmpty(task.description))
-            {
-                continue;
-            }
-
-            rows.Add(new CsvRow { task.critical ? "x" : "", task.description });
-        }
-
+        string text = TaskListFormat.TwoColumnText(tasks);
         string path = TaskListFiles.PathOf(filename);
-        AtomicFile.WriteAllText(path, TaskListFiles.ToText(rows), TaskListFiles.Encoding);
+        AtomicFile.WriteAllText(path, text, TaskListFormat.Encoding);
         return File.Exists(path);
     }
 
@@ -42,25 +33,7 @@ public static class TaskListCsvWriter
             return null;
         }
 
-        var items = new List<TaskItem>();
-        try
-        {
-            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFiles.Encoding)))
-            {
-                if (row.Length != 2 || IsHeader(row))
-                {
-                    continue;
-                }
-
-                items.Add(new TaskItem { description = row[1], critical = row[0].Length > 0 });
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Could not read the file : " + e.Message);
-        }
-
-        return items;
+        return ReadText(path) is string text ? TaskListFormat.ReadTwoColumn(text) : new List<TaskItem>();
     }
 
     /// <summary>The category-layout tasks of the list's file, or none when there is no such file.</summary>
@@ -72,34 +45,19 @@ public static class TaskListCsvWriter
             return null;
         }
 
-        var items = new List<TaskItemData>();
+        return ReadText(path) is string text ? TaskListFormat.ReadCategoryBased(text) : new List<TaskItemData>();
+    }
+
+    private static string? ReadText(string path)
+    {
         try
         {
-            foreach (string[] row in CsvParser2.Parse(File.ReadAllText(path, TaskListFiles.Encoding)))
-            {
-                if (row.Length < 3 || IsHeader(row))
-                {
-                    continue;
-                }
-
-                var item = new TaskItemData { TxtIsCritical = row[0], Description = row[1] };
-                item.CategoryIndex = Invariant.TryParse(row[2], out int id) && id > 0 ? id - 1 : 0;
-                item.CategoryName = row.Length == 4 ? row[3] : null;
-                items.Add(item);
-            }
+            return File.ReadAllText(path, TaskListFormat.Encoding);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("Could not read the file : " + e.Message);
+            return null;
         }
-
-        foreach (var item in items.Where(i => string.IsNullOrEmpty(i.CategoryName)))
-        {
-            item.CategoryName = items.First(i => i.CategoryIndex == item.CategoryIndex).CategoryName;
-        }
-
-        return items;
     }
-
-    private static bool IsHeader(string[] row) => row[0] == "Critical" && row[1] == "Task";
 }

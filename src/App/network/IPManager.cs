@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Platform.Services;
 
 namespace App.Network;
 
@@ -9,10 +10,16 @@ namespace App.Network;
 /// system would use towards the device, else the first usable IPv4 interface. Nothing is sent, and no
 /// internet route is needed, so it works on an isolated training network.
 /// </summary>
-public static class IPManager
+    public static class IPManager
 {
-    /// <summary>When set, the address given instead of looking at the interfaces (tests, or a fixed setting).</summary>
-    public static string? LocalAddressOverride { get; set; }
+    private static readonly Ambient<string?> _localAddressOverride = new((string?)null);
+
+    /// <summary>When set, the address given instead of looking at the interfaces (tests, or a fixed setting); a setting of the flow that sets it.</summary>
+    public static string? LocalAddressOverride
+    {
+        get => _localAddressOverride.Value;
+        set => _localAddressOverride.Value = value;
+    }
 
     /// <summary>The tablet's IPv4 address as dotted text, or null when it has none.</summary>
     /// <param name="peerAddress">The device's address; the address on the route towards it is preferred.</param>

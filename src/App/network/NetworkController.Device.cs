@@ -2,6 +2,7 @@ using App.Shell;
 using Platform.Runtime;
 using Platform.Services;
 using Platform.UI.Kit;
+using System.Runtime.CompilerServices;
 
 namespace App.Network;
 
@@ -13,8 +14,14 @@ public partial class NetworkController
     // The voice-command phrases in the order the devices expect them.
     private static readonly string[] PhraseOrder = ["o2Mask", "aspirin", "aed", "saline", "iv", "monitor"];
 
+    private static readonly EngineLocal<StrongBox<Func<IReadOnlyList<string?>?>?>> _voiceCommandPhrases = new(() => new StrongBox<Func<IReadOnlyList<string?>?>?>());
+
     /// <summary>Where the voice-command phrases come from; none while no phrase record exists.</summary>
-    internal static Func<IReadOnlyList<string?>?>? VoiceCommandPhrases { get; set; }
+    internal static Func<IReadOnlyList<string?>?>? VoiceCommandPhrases
+    {
+        get => _voiceCommandPhrases.Value.Value;
+        set => _voiceCommandPhrases.Value.Value = value;
+    }
 
     private void UserCode_CmdAddDevice(uint deviceTypeId, string? deviceId, string? ipAddress)
     {
@@ -43,7 +50,7 @@ public partial class NetworkController
     /// <summary>Sends the six voice-command phrases to every device, split at each '+'; nothing without a phrase record.</summary>
     public void SetVoiceCommands()
     {
-        var phrases = VoiceCommandPhrases?.Invoke();
+        var phrases = _voiceCommandPhrases.For(Engine).Value?.Invoke();
         if (phrases is null) return;
         RpcSetVoiceCommands(JoinVoiceCommands(phrases));
     }

@@ -25,7 +25,7 @@ public partial class NetworkFileSync
     private void UserCode_CmdFilesReceived(bool filesRecived)
     {
         Debug.Log("A device confirmed the exported files (" + filesRecived + ").");
-        OnFilesReceived?.Invoke();
+        _onFilesReceived.For(Engine).Value?.Invoke();
     }
 
     /// <summary>One file-sync message of the device on <paramref name="sender"/>; the answer goes out on this object.</summary>

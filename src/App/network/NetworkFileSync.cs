@@ -1,5 +1,6 @@
 using Platform.Net;
 using Platform.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace App.Network;
 
@@ -14,8 +15,14 @@ public partial class NetworkFileSync : NetworkBehaviour
     /// <summary>Every call this copy received, with its name and decoded arguments (device-side mirrors follow it).</summary>
     internal event Action<NetworkFileSync, string, object?[]>? CallReceived;
 
+    private static readonly EngineLocal<StrongBox<Action?>> _onFilesReceived = new(() => new StrongBox<Action?>());
+
     /// <summary>Run when a device confirms exported files; the results library sets it while it is open.</summary>
-    public static Action? OnFilesReceived { get; set; }
+    public static Action? OnFilesReceived
+    {
+        get => _onFilesReceived.Value.Value;
+        set => _onFilesReceived.Value.Value = value;
+    }
 
     private void RunCommand(string name, Action body)
     {

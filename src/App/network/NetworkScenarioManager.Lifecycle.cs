@@ -55,7 +55,7 @@ public partial class NetworkScenarioManager
         }
         clients.Remove(controller);
         if (!clients.Any(c => (DeviceType)c.deviceTypeId == DeviceType.Hololens1)) _maxPatientAllowed = DefaultMaxPatients;
-        OnDeviceDisconnected?.Invoke((DeviceType)controller.deviceTypeId);
+        _onDeviceDisconnected.HandlersOf(Engine)?.Invoke((DeviceType)controller.deviceTypeId);
     }
 
     // The copies go in before the hub follows the host's dictionaries, so handing them over raises no event.
@@ -84,5 +84,5 @@ public partial class NetworkScenarioManager
         host.patientActiveState.Callback -= HandleNetworkPatientActiveStateCallback;
     }
 
-    private void HandleDeviceChanged(NetworkController controller, DeviceType deviceType) => OnDeviceConnected?.Invoke(deviceType);
+    private void HandleDeviceChanged(NetworkController controller, DeviceType deviceType) => _onDeviceConnected.HandlersOf(Engine)?.Invoke(deviceType);
 }

@@ -8,7 +8,7 @@ public partial class NetworkScenarioManager
     public void SetScenario(Scenario scenario)
     {
         if (scenario.Equals(_currentScenario)) return;
-        OnScenarioChanged?.Invoke();
+        _onScenarioChanged.HandlersOf(Engine)?.Invoke();
         SetupPatients(scenario.patients);
         _currentScenario = scenario;
         networkState = NetworkState.Active;
@@ -77,7 +77,7 @@ public partial class NetworkScenarioManager
         }
         CancelTransition(id);
         RemoveFromDictionary(PatientActiveTreatments, id);
-        OnPatientChanged?.Invoke(ActionType.Deleted, id);
+        _onPatientChanged.HandlersOf(Engine)?.Invoke(ActionType.Deleted, id);
     }
 
     /// <summary>Sets the patient limit; the last patients beyond it leave the session at once.</summary>

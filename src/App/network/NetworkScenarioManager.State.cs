@@ -35,20 +35,6 @@ public partial class NetworkScenarioManager
 
     public int MaxPatientAllowed => _maxPatientAllowed;
 
-    /// <summary>A patient's active state was added (New), replaced (Assigned) or removed (Deleted, with the removed state).</summary>
-    public static event Action<ActionType, Guid, StateData>? OnPatientStateChanged;
-
-    /// <summary>A patient was added (New), replaced (Modified) or removed (Deleted).</summary>
-    public static event Action<ActionType, Guid>? OnPatientChanged;
-
-    /// <summary>A different scenario is about to be set up; the hub still holds the old session.</summary>
-    public static event Action? OnScenarioChanged;
-
-    public static event Action<Guid, string>? OnTreatmentAdded;
-    public static event Action<Guid, string>? OnTreatmentRemoved;
-    public static event Action<DeviceType>? OnDeviceConnected;
-    public static event Action<DeviceType>? OnDeviceDisconnected;
-
     /// <summary>A copy of the running scenario; every field none when nothing runs.</summary>
     public Scenario GetCurrentScenario() => _currentScenario;
 

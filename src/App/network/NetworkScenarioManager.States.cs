@@ -21,7 +21,7 @@ public partial class NetworkScenarioManager
         else
         {
             UpdateDictionary(PatientActiveState, patientId, state);
-            OnPatientStateChanged?.Invoke(ActionType.Assigned, patientId, state);
+            _onPatientStateChanged.HandlersOf(Engine)?.Invoke(ActionType.Assigned, patientId, state);
         }
         // A follower of the events above may have applied a later state already; that one's transition stands.
         if (!string.IsNullOrEmpty(state.transitionToId) && IsCurrentGeneration(patientId, generation))
@@ -69,13 +69,13 @@ public partial class NetworkScenarioManager
         switch (op)
         {
             case EventDictionary<Guid, StateContainer>.Operation.OP_ADD:
-                OnPatientChanged?.Invoke(ActionType.New, id);
+                _onPatientChanged.HandlersOf(Engine)?.Invoke(ActionType.New, id);
                 break;
             case EventDictionary<Guid, StateContainer>.Operation.OP_SET:
-                OnPatientChanged?.Invoke(ActionType.Modified, id);
+                _onPatientChanged.HandlersOf(Engine)?.Invoke(ActionType.Modified, id);
                 break;
             case EventDictionary<Guid, StateContainer>.Operation.OP_REMOVE:
-                OnPatientChanged?.Invoke(ActionType.Deleted, id);
+                _onPatientChanged.HandlersOf(Engine)?.Invoke(ActionType.Deleted, id);
                 break;
             case EventDictionary<Guid, StateContainer>.Operation.OP_CLEAR:
                 PatientActiveState.Clear();
@@ -88,13 +88,13 @@ public partial class NetworkScenarioManager
         switch (op)
         {
             case EventDictionary<Guid, StateData>.Operation.OP_ADD:
-                OnPatientStateChanged?.Invoke(ActionType.New, id, state);
+                _onPatientStateChanged.HandlersOf(Engine)?.Invoke(ActionType.New, id, state);
                 break;
             case EventDictionary<Guid, StateData>.Operation.OP_SET:
-                OnPatientStateChanged?.Invoke(ActionType.Assigned, id, state);
+                _onPatientStateChanged.HandlersOf(Engine)?.Invoke(ActionType.Assigned, id, state);
                 break;
             case EventDictionary<Guid, StateData>.Operation.OP_REMOVE:
-                OnPatientStateChanged?.Invoke(ActionType.Deleted, id, state);
+                _onPatientStateChanged.HandlersOf(Engine)?.Invoke(ActionType.Deleted, id, state);
                 break;
             case EventDictionary<Guid, StateData>.Operation.OP_CLEAR:
                 CancelAllTransitions();

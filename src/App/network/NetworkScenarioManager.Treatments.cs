@@ -22,8 +22,8 @@ public partial class NetworkScenarioManager
             if (append) fresh.Add(treatmentName);
             PatientActiveTreatments.Add(patientId, fresh);
         }
-        if (append) OnTreatmentAdded?.Invoke(patientId, treatmentName);
-        else OnTreatmentRemoved?.Invoke(patientId, treatmentName);
+        if (append) _onTreatmentAdded.HandlersOf(Engine)?.Invoke(patientId, treatmentName);
+        else _onTreatmentRemoved.HandlersOf(Engine)?.Invoke(patientId, treatmentName);
     }
 
     /// <summary>Whether the patient's active treatments hold the name; false for a patient that has none.</summary>

@@ -11,8 +11,20 @@ public class StateOptions : Singleton<StateOptions>
     public bool showTransition = true;
     public bool newScenarioOnStart;
 
-    public static event Action<State>? onStateSelected;
-    public static event Action<State>? onStateDropped;
+    private static readonly EngineEvent<Action<State>> _onStateSelectedHandlers = new();
+    private static readonly EngineEvent<Action<State>> _onStateDroppedHandlers = new();
+
+    public static event Action<State>? onStateSelected
+    {
+        add => _onStateSelectedHandlers.Add(value);
+        remove => _onStateSelectedHandlers.Remove(value);
+    }
+
+    public static event Action<State>? onStateDropped
+    {
+        add => _onStateDroppedHandlers.Add(value);
+        remove => _onStateDroppedHandlers.Remove(value);
+    }
 
     public State? currentState { get; private set; }
     public List<State> visibleStates = new();
@@ -41,7 +53,7 @@ public class StateOptions : Singleton<StateOptions>
         {
             if (currentState.Exists() && currentState != state) currentState!.SetStateActive(false);
             currentState = state;
-            onStateSelected?.Invoke(state);
+            _onStateSelectedHandlers.HandlersOf(Engine)?.Invoke(state);
         }
         else if (state == currentState && canDeselect)
         {
@@ -90,6 +102,6 @@ public class StateOptions : Singleton<StateOptions>
 
     private void HandleDropped(DraggableListEventStruct arg)
     {
-        if (arg.droppedObject?.GetComponent<State>() is { } card) onStateDropped?.Invoke(card);
+        if (arg.droppedObject?.GetComponent<State>() is { } card) _onStateDroppedHandlers.HandlersOf(Engine)?.Invoke(card);
     }
 }

@@ -1,5 +1,6 @@
 using App.Scenarios;
 using Platform.Runtime;
+using Platform.Services;
 
 namespace App.Shell;
 
@@ -11,8 +12,14 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
 {
     public const int MaxEventNameLength = 32;
 
-    /// <summary>Where the events go; the debug log unless the start-up or a test sets another local sink.</summary>
-    public static IAnalyticsSink Sink { get; set; } = new AnalyticsLogSink();
+    private static readonly Ambient<IAnalyticsSink> _sink = new(new AnalyticsLogSink());
+
+    /// <summary>Where the events go; the debug log unless the start-up or a test sets another local sink; a setting of the flow that sets it.</summary>
+    public static IAnalyticsSink Sink
+    {
+        get => _sink.Value;
+        set => _sink.Value = value;
+    }
 
     /// <summary>The copy on the open screen, or none; unlike <see cref="Singleton{T}.Instance"/> it never creates one.</summary>
     public static AnalyticsManager? Current =>

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Graphics;
+using Platform.Services;
 
 namespace App.Shell;
 
@@ -9,16 +10,39 @@ namespace App.Shell;
 public sealed class DebugConsole : MonoBehaviour
 {
     private const int MaxLines = 14;
-    private static readonly ConcurrentQueue<string> Lines = new();
-    private static int _version;
-    private static int _collecting;
+
+    // The latest lines of one flow's debug log (the log's subscribers belong to a flow, so its buffer does too).
+    private sealed class LineBuffer
+    {
+        public readonly ConcurrentQueue<string> Lines = new();
+        public int Version;
+
+        public void OnLogged(LogLevel level, string line)
+        {
+            string first = line.Split('\n', 2)[0];
+            Lines.Enqueue(level == LogLevel.Info ? first : $"{level}: {first}");
+            while (Lines.Count > MaxLines && Lines.TryDequeue(out _))
+            {
+            }
+            Interlocked.Increment(ref Version);
+        }
+    }
+
+    private static readonly Ambient<LineBuffer?> Collected = new((LineBuffer?)null);
+    private LineBuffer? _buffer;
     private Text? _text;
     private int _shownVersion = -1;
 
-    /// <summary>Starts gathering log lines for every console of the process, so a console shows what came before it opened.</summary>
+    /// <summary>
+    /// Starts gathering log lines for every console of this flow (the program's, or one test's), so a console
+    /// shows what came before it opened.
+    /// </summary>
     public static void Collect()
     {
-        if (Interlocked.Exchange(ref _collecting, 1) == 0) Debug.Logged += OnLogged;
+        if (Collected.Value is not null) return;
+        var buffer = new LineBuffer();
+        Collected.Value = buffer;
+        Debug.Logged += buffer.OnLogged;
     }
 
     /// <summary>Creates the console, hidden, under <paramref name="parent"/>; it gathers lines from then on.</summary>
@@ -34,27 +58,19 @@ public sealed class DebugConsole : MonoBehaviour
         var panel = UiBuild.Panel(canvas.rectTransform, "Panel", 0, 560, 1280, 240, new Color(0.05f, 0.06f, 0.07f, 0.85f));
         panel.raycastTarget = false;
         var console = go.AddComponent<DebugConsole>();
+        console._buffer = Collected.Value;
         console._text = UiBuild.Label(panel.rectTransform, "Lines", "", 12, 8, 1256, 224, 12, new Color32(200, 230, 200), TextAnchor.UpperLeft);
         console._text.supportRichText = false;
         console._text.verticalOverflow = VerticalWrapMode.Overflow;
         return console;
     }
 
-    private static void OnLogged(LogLevel level, string line)
-    {
-        string first = line.Split('\n', 2)[0];
-        Lines.Enqueue(level == LogLevel.Info ? first : $"{level}: {first}");
-        while (Lines.Count > MaxLines && Lines.TryDequeue(out _))
-        {
-        }
-        Interlocked.Increment(ref _version);
-    }
-
     protected override void Update()
     {
-        int version = Volatile.Read(ref _version);
-        if (version == _shownVersion || _text is null) return;
+        if (_buffer is null || _text is null) return;
+        int version = Volatile.Read(ref _buffer.Version);
+        if (version == _shownVersion) return;
         _shownVersion = version;
-        _text.text = string.Join('\n', Lines);
+        _text.text = string.Join('\n', _buffer.Lines);
     }
 }

@@ -17,16 +17,24 @@ public class DirectoriesManager : MonoBehaviour
 
     public const string DefaultSharedStorageFolder = "/storage/emulated/0/Tolvex/";
 
-    private static string? _sharedStorageFolder;
+    private static readonly Ambient<string?> _sharedStorageFolder = new((string?)null);
+    private static readonly EngineEvent<GotScenarioFiles> _onScenarioFilesCopied = new();
 
     /// <summary>Raised after a shared-storage import.</summary>
-    public static event GotScenarioFiles? OnScenarioFilesCopied;
+    public static event GotScenarioFiles? OnScenarioFilesCopied
+    {
+        add => _onScenarioFilesCopied.Add(value);
+        remove => _onScenarioFilesCopied.Remove(value);
+    }
 
-    /// <summary>The shared-storage data folder whose "Scenarios/Baby" and "Scenarios/Man" are imported (a setting).</summary>
+    /// <summary>
+    /// The shared-storage data folder whose "Scenarios/Baby" and "Scenarios/Man" are imported (a setting of the
+    /// flow that sets it).
+    /// </summary>
     public static string SharedStorageFolder
     {
-        get => _sharedStorageFolder ?? Environment.GetEnvironmentVariable(SharedStorageVariable) ?? DefaultSharedStorageFolder;
-        set => _sharedStorageFolder = value;
+        get => _sharedStorageFolder.Value ?? Environment.GetEnvironmentVariable(SharedStorageVariable) ?? DefaultSharedStorageFolder;
+        set => _sharedStorageFolder.Value = value;
     }
 
     protected override void Awake()
@@ -60,7 +68,7 @@ public class DirectoriesManager : MonoBehaviour
     {
         Import(Path.Combine(SharedStorageFolder, "Scenarios", "Baby"), FileStruct.GetBabyScenariosPath());
         Import(Path.Combine(SharedStorageFolder, "Scenarios", "Man"), FileStruct.GetManScenariosPath());
-        OnScenarioFilesCopied?.Invoke();
+        _onScenarioFilesCopied.Handlers?.Invoke();
     }
 
     private static void Import(string source, string destinationFolder)

@@ -1,3 +1,5 @@
+using Platform.Services;
+
 namespace App.Shell;
 
 /// <summary>
@@ -14,16 +16,18 @@ public partial class FileStruct
     /// <summary>The command-line option that moves the persistent data folder.</summary>
     public const string DataDirOption = "--data";
 
-    private static string? _persistentDataPath;
+    private static readonly Lazy<string> _defaultPersistentDataPath = new(DefaultPersistentDataPath);
+    private static readonly Ambient<string?> _persistentDataPath = new((string?)null);
 
     /// <summary>
     /// The platform's persistent data folder: the data root "Tolvex", the change journal and "BinaryData" live in it.
     /// Defaults to <see cref="DataDirVariable"/> when set, else a folder in the user's local application data.
+    /// A setting of the flow that sets it (the program sets it once at start-up; each test its own).
     /// </summary>
     public static string PersistentDataPath
     {
-        get => _persistentDataPath ??= DefaultPersistentDataPath();
-        set => _persistentDataPath = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+        get => _persistentDataPath.Value ?? _defaultPersistentDataPath.Value;
+        set => _persistentDataPath.Value = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
     /// <summary>Takes "--data DIR" (or "--data=DIR") from the command line as the persistent data folder; returns whether it was given.</summary>

@@ -11,9 +11,9 @@ public static partial class FileSyncHandler
     /// <summary>Writes the journal file from the list, whole, when anything was reported.</summary>
     public static void SaveFilesToSync()
     {
-        lock (_locker)
+        lock (Gate)
         {
-            if (!_hasFilesToSync) return;
+            if (!HasEntries) return;
             WriteJournal();
         }
     }
@@ -24,7 +24,7 @@ public static partial class FileSyncHandler
     /// </summary>
     public static List<FileToSync> GetUserFilesToSync()
     {
-        lock (_locker)
+        lock (Gate)
         {
             string path = tolvexSyncFile;
             byte[] bytes = File.ReadAllBytes(path);
@@ -59,14 +59,14 @@ public static partial class FileSyncHandler
     /// <summary>Loads the list from the journal file, or rescans the data tree when there is no file.</summary>
     public static void GetFilesToSync()
     {
-        lock (_locker)
+        lock (Gate)
         {
             if (!File.Exists(tolvexSyncFile))
             {
                 AddAllLocalFilesForSyncing();
                 return;
             }
-            _allFilesToSync = GetUserFilesToSync();
+            Entries = GetUserFilesToSync();
         }
     }
 
@@ -75,11 +75,11 @@ public static partial class FileSyncHandler
     /// <summary>Journals every file of the data tree as "Created", replacing the list.</summary>
     public static void AddAllLocalFilesForSyncing()
     {
-        lock (_locker)
+        lock (Gate)
         {
             AtomicFile.WriteAllText(tolvexSyncFile, "");
-            _allFilesToSync = new List<FileToSync>();
-            _hasFilesToSync = true;
+            Entries = new List<FileToSync>();
+            HasEntries = true;
             foreach (string file in Directory.EnumerateFiles(FileStruct.GetRootPath(), "*", SearchOption.AllDirectories))
             {
                 if (IsExcluded(file))
@@ -87,7 +87,7 @@ public static partial class FileSyncHandler
                     Debug.Log("not syncing: " + file);
                     continue;
                 }
-                _allFilesToSync.Add(new FileToSync(file, "Created"));
+                Entries.Add(new FileToSync(file, "Created"));
             }
             Debug.Log("All Files to sync added !");
             SaveFilesToSync();
@@ -96,40 +96,40 @@ public static partial class FileSyncHandler
 
     public static void AddToProcessingFiles(string path)
     {
-        lock (_locker)
+        lock (Gate)
         {
-            if (Path.GetFileName(path) != bundleFileName) _currentlyProcessing.Add(path);
+            if (Path.GetFileName(path) != bundleFileName) Processing.Add(path);
         }
     }
 
     public static void RemoveFromProcessingFiles(string path)
     {
-        lock (_locker) _currentlyProcessing.Remove(path);
+        lock (Gate) Processing.Remove(path);
     }
 
     public static void ClearAllProcessingFiles()
     {
-        lock (_locker)
+        lock (Gate)
         {
             var line = new StringBuilder("currently Processing: ");
-            foreach (string path in _currentlyProcessing) line.Append(path).Append(' ');
+            foreach (string path in Processing) line.Append(path).Append(' ');
             Debug.Log(line.ToString());
-            _currentlyProcessing.Clear();
+            Processing.Clear();
         }
     }
 
     /// <summary>Empties the in-memory journal (the state a fresh start has); the file is left as it is.</summary>
     internal static void ResetForTests()
     {
-        lock (_locker)
+        lock (Gate)
         {
-            _allFilesToSync = new List<FileToSync>();
-            _currentlyProcessing.Clear();
-            _hasFilesToSync = false;
+            Entries = new List<FileToSync>();
+            Processing.Clear();
+            HasEntries = false;
         }
     }
 
-    private static void WriteJournal() => AtomicFile.WriteAllText(tolvexSyncFile, Format(_allFilesToSync));
+    private static void WriteJournal() => AtomicFile.WriteAllText(tolvexSyncFile, Format(Entries));
 
     private static string Format(List<FileToSync> entries)
     {

@@ -5,8 +5,8 @@ namespace App.Shell;
 
 /// <summary>
 /// The change journal: data files created or changed since they were last sent, kept in memory and mirrored
-/// to "FilesToSync.log" beside the data root. Every member is safe to call from several threads: the list,
-/// the processing set and the journal file are all guarded by one lock.
+/// to "FilesToSync.log" beside the data root, one journal per engine. Every member is safe to call from several
+/// threads: the list, the processing set and the journal file are all guarded by the journal's lock.
 /// </summary>
 public static partial class FileSyncHandler
 {
@@ -14,19 +14,53 @@ public static partial class FileSyncHandler
     public const string JournalFileName = "FilesToSync.log";
     public const string CloudBackupKey = "cloudBackup";
 
-    private static readonly object _locker = new();
-    private static List<FileToSync> _allFilesToSync = new();
-    private static readonly List<string> _currentlyProcessing = new();
-    private static bool _hasFilesToSync;
-    private static string? _tolvexSyncFile;
-    private static string? _tolvexSyncFileRoot;
+    // The journal of one engine (or of one engine-less flow): two engines in one process keep two journals.
+    private sealed class Journal
+    {
+        public readonly object Gate = new();
+        public List<FileToSync> Entries = new();
+        public readonly List<string> Processing = new();
+        public bool HasEntries;
+        public string? SyncFile;
+        public string? SyncFileRoot;
+    }
+
+    private static readonly EngineLocal<Journal> Journals = new(() => new Journal());
+
+    private static Journal State => Journals.Value;
+    private static object Gate => State.Gate;
+    private static List<string> Processing => State.Processing;
+
+    private static List<FileToSync> Entries
+    {
+        get => State.Entries;
+        set => State.Entries = value;
+    }
+
+    private static bool HasEntries
+    {
+        get => State.HasEntries;
+        set => State.HasEntries = value;
+    }
+
+    private static string? SyncFile
+    {
+        get => State.SyncFile;
+        set => State.SyncFile = value;
+    }
+
+    private static string? SyncFileRoot
+    {
+        get => State.SyncFileRoot;
+        set => State.SyncFileRoot = value;
+    }
 
     /// <summary>A snapshot of the journal's entries, in the order of their first report.</summary>
     public static IReadOnlyList<FileToSync> allFilesToSync
     {
         get
         {
-            lock (_locker) return _allFilesToSync.Select(f => new FileToSync(f.filePath, f.fileOperation)).ToList();
+            lock (Gate) return Entries.Select(f => new FileToSync(f.filePath, f.fileOperation)).ToList();
         }
     }
 
@@ -35,7 +69,7 @@ public static partial class FileSyncHandler
     {
         get
         {
-            lock (_locker) return _currentlyProcessing.ToList();
+            lock (Gate) return Processing.ToList();
         }
     }
 
@@ -43,7 +77,7 @@ public static partial class FileSyncHandler
     {
         get
         {
-            lock (_locker) return _hasFilesToSync;
+            lock (Gate) return HasEntries;
         }
     }
 
@@ -52,15 +86,15 @@ public static partial class FileSyncHandler
     {
         get
         {
-            lock (_locker)
+            lock (Gate)
             {
                 string root = FileStruct.PersistentDataPath;
-                if (_tolvexSyncFile is null || _tolvexSyncFileRoot != root)
+                if (SyncFile is null || SyncFileRoot != root)
                 {
-                    _tolvexSyncFile = Path.Combine(root, JournalFileName);
-                    _tolvexSyncFileRoot = root;
+                    SyncFile = Path.Combine(root, JournalFileName);
+                    SyncFileRoot = root;
                 }
-                return _tolvexSyncFile;
+                return SyncFile;
             }
         }
     }
@@ -68,9 +102,9 @@ public static partial class FileSyncHandler
     /// <summary>Reports a written file ("Created" or "Changed").</summary>
     public static void AddFileToSync(string filePath, string fileOperation)
     {
-        lock (_locker)
+        lock (Gate)
         {
-            _hasFilesToSync = true;
+            HasEntries = true;
             if (IsExcluded(filePath)) return;
             if (FilePendingSync(filePath, fileOperation))
             {
@@ -78,7 +112,7 @@ public static partial class FileSyncHandler
                 return;
             }
             if (FileAndOperationExists(filePath, fileOperation)) return;
-            _allFilesToSync.Add(new FileToSync(filePath, fileOperation));
+            Entries.Add(new FileToSync(filePath, fileOperation));
             SaveFilesToSync();
         }
     }
@@ -86,9 +120,9 @@ public static partial class FileSyncHandler
     /// <summary>When an entry for the path exists, the first one takes <paramref name="operation"/> and true is returned.</summary>
     public static bool FilePendingSync(string filePath, string operation)
     {
-        lock (_locker)
+        lock (Gate)
         {
-            var entry = _allFilesToSync.Find(f => f.filePath == filePath);
+            var entry = Entries.Find(f => f.filePath == filePath);
             if (entry is null) return false;
             entry.fileOperation = operation;
             return true;
@@ -97,26 +131,26 @@ public static partial class FileSyncHandler
 
     public static bool FileAndOperationExists(string filePath, string operation)
     {
-        lock (_locker) return _allFilesToSync.Exists(f => f.filePath == filePath && f.fileOperation == operation);
+        lock (Gate) return Entries.Exists(f => f.filePath == filePath && f.fileOperation == operation);
     }
 
     /// <summary>Drops the entry of a file once it has been sent.</summary>
     public static void RemoveFileToSync(string filePath)
     {
-        lock (_locker)
+        lock (Gate)
         {
-            _currentlyProcessing.Remove(filePath);
-            int index = _allFilesToSync.FindIndex(f => f.filePath == filePath);
+            Processing.Remove(filePath);
+            int index = Entries.FindIndex(f => f.filePath == filePath);
             if (index >= 0)
             {
-                _allFilesToSync.RemoveAt(index);
+                Entries.RemoveAt(index);
                 Debug.Log("[Removed] " + filePath);
                 SaveFilesToSync();
             }
-            if (_allFilesToSync.Count == 0)
+            if (Entries.Count == 0)
             {
                 Debug.Log("All Files Uploaded...");
-                _hasFilesToSync = false;
+                HasEntries = false;
             }
         }
     }
@@ -124,9 +158,9 @@ public static partial class FileSyncHandler
     /// <summary>Handler for change notices of the data tree.</summary>
     public static void FileChanged(object? sender, FileChangedArgs args)
     {
-        lock (_locker)
+        lock (Gate)
         {
-            if (_currentlyProcessing.Contains(args.filePath)) return;
+            if (Processing.Contains(args.filePath)) return;
             Debug.Log($"File {args.operation}: {args.filePath}");
             if (FilePendingSync(args.filePath, args.operation))
             {
@@ -134,7 +168,7 @@ public static partial class FileSyncHandler
                 return;
             }
             if (FileAndOperationExists(args.filePath, args.operation)) return;
-            _allFilesToSync.Add(new FileToSync(args.filePath, args.operation));
+            Entries.Add(new FileToSync(args.filePath, args.operation));
             SaveFilesToSync();
         }
     }
@@ -166,5 +200,5 @@ public static partial class FileSyncHandler
     }
 
     private static bool IsExcluded(string path) =>
-        _currentlyProcessing.Contains(path) || Path.GetFileName(path) == bundleFileName;
+        Processing.Contains(path) || Path.GetFileName(path) == bundleFileName;
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Platform.Services;
 
 namespace App.Shell;
 
@@ -8,16 +9,16 @@ public static partial class HashManager
     /// <summary>The environment variable that supplies the deployment's cipher key text.</summary>
     public const string CipherKeyVariable = "SIM_CIPHER_KEY";
 
-    private static string? _cipherKey;
+    private static readonly Ambient<string?> _cipherKey = new((string?)null);
 
     /// <summary>
     /// The deployment's 32-character key text of <see cref="Encrypt"/> and <see cref="Decrypt"/>; read from
-    /// <see cref="CipherKeyVariable"/> unless set. There is no built-in key. Never logged.
+    /// <see cref="CipherKeyVariable"/> unless set (a setting of the flow that sets it). There is no built-in key. Never logged.
     /// </summary>
     public static string? CipherKey
     {
-        get => _cipherKey ?? Environment.GetEnvironmentVariable(CipherKeyVariable);
-        set => _cipherKey = value;
+        get => _cipherKey.Value ?? Environment.GetEnvironmentVariable(CipherKeyVariable);
+        set => _cipherKey.Value = value;
     }
 
     public static string Encrypt(string toEncrypt) => HardEncrypt(toEncrypt, ConfiguredKey());

@@ -3,14 +3,20 @@ using Platform.Runtime;
 namespace App.Shell;
 
 /// <summary>
-/// Base of the app-wide managers: one registered instance per manager type, found on the loaded screens or
-/// created on demand; a copy that starts while another is registered removes its whole object.
+/// Base of the app-wide managers: one registered instance per manager type and engine, found on the loaded
+/// screens or created on demand; a copy that starts while another is registered removes its whole object.
 /// </summary>
 public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    // The registration of one engine: its instance and its shutdown guard.
+    private sealed class Registration
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
+    }
+
+    private static readonly EngineLocal<Registration> Registrations = new(() => new Registration());
     private static readonly object _lock = new();
-    private static bool _applicationIsQuitting;
 
     /// <summary>Marks the registered instance's object to survive screen changes.</summary>
     public bool keepAcrossScenes = true;
@@ -26,21 +32,23 @@ public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>, new()
     {
         get
         {
-            if (_applicationIsQuitting) return null!;
+            var engine = Engine.Current;
+            var registration = Registrations.For(engine);
+            if (registration.ApplicationIsQuitting) return null!;
             lock (_lock)
             {
-                if (!IsRegistered())
+                if (!IsRegistered(registration))
                 {
-                    _instance = Engine.Current.FindFirstObjectOfType<T>();
-                    _instance ??= new SceneObject(Engine.Current, typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
+                    registration.Instance = engine.FindFirstObjectOfType<T>();
+                    registration.Instance ??= new SceneObject(engine, typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
                 }
-                return _instance!;
+                return registration.Instance!;
             }
         }
     }
 
     /// <summary>True when an instance is registered and not destroyed; never searches and never creates.</summary>
-    public static bool Exist() => IsRegistered();
+    public static bool Exist() => Engine.CurrentOrNull is { } engine && IsRegistered(Registrations.For(engine));
 
     /// <summary>Finds or creates the instance now.</summary>
     public static T Initialize() => Instance;
@@ -58,23 +66,22 @@ public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>, new()
     /// <summary>Registers this copy, or removes its object when another instance is registered.</summary>
     public virtual void HandleStart()
     {
-        if (IsRegistered() && !ReferenceEquals(_instance, this))
+        var registration = Registrations.For(Engine);
+        if (IsRegistered(registration) && !ReferenceEquals(registration.Instance, this))
         {
             valid = false;
             Engine.DestroyImmediate(gameObject);
             return;
         }
-        if (!IsRegistered()) _instance = GetComponent<T>() ?? (T)this;
+        if (!IsRegistered(registration)) registration.Instance = GetComponent<T>() ?? (T)this;
         if (keepAcrossScenes) Engine.Screens.KeepAcrossScreens(gameObject);
     }
 
     public virtual void HandleDestroy()
     {
-        if (IsKeptAcrossScenes()) _applicationIsQuitting = true;
+        if (IsKeptAcrossScenes()) Registrations.For(Engine).ApplicationIsQuitting = true;
     }
 
-    // An instance left over from an engine that is no longer current (tests run many engines in one process)
-    // counts as none, like a destroyed one.
-    private static bool IsRegistered() =>
-        _instance is not null && !_instance.IsDestroyed && Engine.HasCurrent && ReferenceEquals(_instance.Engine, Engine.Current);
+    private static bool IsRegistered(Registration registration) =>
+        registration.Instance is not null && !registration.Instance.IsDestroyed;
 }

@@ -8,8 +8,15 @@ namespace Platform.Net;
 /// </summary>
 public partial class NetworkManager : MonoBehaviour
 {
-    /// <summary>The manager that woke last.</summary>
-    public static NetworkManager? singleton { get; private set; }
+    private sealed class Slot
+    {
+        public NetworkManager? Manager;
+    }
+
+    private static readonly EngineLocal<Slot> Singleton = new(() => new Slot());
+
+    /// <summary>The current engine's manager that woke last.</summary>
+    public static NetworkManager? singleton => Singleton.Value.Manager;
 
     private float _sendInterval = 1f / 30f;
 
@@ -46,7 +53,7 @@ public partial class NetworkManager : MonoBehaviour
 
     protected internal override void Awake()
     {
-        singleton = this;
+        Singleton.For(Engine).Manager = this;
         Engine.FrameStarted += Poll;
     }
 
@@ -54,7 +61,8 @@ public partial class NetworkManager : MonoBehaviour
     {
         Engine.FrameStarted -= Poll;
         StopHost();
-        if (singleton == this) singleton = null;
+        var slot = Singleton.For(Engine);
+        if (slot.Manager == this) slot.Manager = null;
     }
 
     /// <summary>Drains the network events of the frame; the engine calls it at the start of every frame.</summary>

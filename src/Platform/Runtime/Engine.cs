@@ -7,13 +7,15 @@ namespace Platform.Runtime;
 /// </summary>
 public sealed partial class Engine
 {
-    private static Engine? _current;
+    private static readonly AsyncLocal<Engine?> _current = new();
     private readonly IClock _clock;
     private double _lastClock;
     private readonly List<EngineObject> _destroyQueue = new();
 
     public Engine(IClock? clock = null, int workerThreads = 2)
     {
+        // Current first, so everything started from here on (worker threads, transports) inherits this engine.
+        _current.Value = this;
         _clock = clock ?? new SystemClock();
         _lastClock = _clock.Now;
         Time = new FrameTime();
@@ -25,13 +27,21 @@ public sealed partial class Engine
         Workers = new WorkerPool(workerThreads, MainThread);
         SyncContext = new MainLoopSynchronizationContext(MainThread);
         MainThreadId = Environment.CurrentManagedThreadId;
-        _current = this;
     }
 
-    /// <summary>The engine components are running under; the last one created.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+    /// <summary>
+    /// The engine components are running under, for this flow: the one last created, made current or stepped here
+    /// (or in the flow this thread or task was started from). Another test's engine is never this flow's.
+    /// </summary>
+    public static Engine Current => _current.Value ?? throw new InvalidOperationException("No engine has been created.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
+
+    /// <summary>This flow's engine, or none.</summary>
+    public static Engine? CurrentOrNull => _current.Value;
+
+    /// <summary>This engine's state that the app would otherwise keep in statics (see <see cref="EngineLocal{T}"/>).</summary>
+    public EngineLocals Locals { get; } = new();
 
     public IClock Clock => _clock;
     public FrameTime Time { get; }
@@ -52,7 +62,9 @@ public sealed partial class Engine
     public event Action? FrameEnded;
 
     /// <summary>Makes this engine the one components see through <see cref="Current"/>.</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => _current.Value = this;
+
+    internal static void SetCurrent(Engine? engine) => _current.Value = engine;
 
     /// <summary>Runs one frame with the time read from the clock.</summary>
     public void Step()
@@ -77,9 +89,10 @@ public sealed partial class Engine
         for (int i = 0; i < frames; i++) Step(secondsPerFrame);
     }
 
+    // Synchronous on purpose: the current engine set here stays set for the caller.
     private void RunFrame(double step)
     {
-        _current = this;
+        _current.Value = this;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         InFrame = true;

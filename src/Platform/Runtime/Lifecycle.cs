@@ -99,9 +99,14 @@ public sealed class Lifecycle
         _engine.Routines.StopAll(b);
     }
 
-    /// <summary>Runs a callback; an exception is logged with the component's name and does not stop the frame.</summary>
+    /// <summary>
+    /// Runs a callback with its engine current (a component added to one engine while another is current still
+    /// subscribes and registers with its own); an exception is logged with the component's name and does not stop the frame.
+    /// </summary>
     public void Guard(Component c, Action callback)
     {
+        var previous = Engine.CurrentOrNull;
+        if (previous != _engine) Engine.SetCurrent(_engine);
         try
         {
             callback();
@@ -109,6 +114,10 @@ public sealed class Lifecycle
         catch (Exception ex)
         {
             Debug.LogError($"{c.GetType().Name} on '{SafeName(c)}' threw in {callback.Method.Name}: {ex}");
+        }
+        finally
+        {
+            if (previous != _engine) Engine.SetCurrent(previous);
         }
     }
 

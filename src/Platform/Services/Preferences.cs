@@ -25,8 +25,17 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
 
-    /// <summary>The store the app's components read; set at start-up (an in-memory store until then).</summary>
-    public static Preferences Shared { get; set; } = new();
+    private static readonly Ambient<Preferences> SharedStore = new(new Preferences());
+
+    /// <summary>
+    /// The store the app's components read; set at start-up (an in-memory store until then). A setting of the
+    /// flow that sets it, like every <see cref="Ambient{T}"/>.
+    /// </summary>
+    public static Preferences Shared
+    {
+        get => SharedStore.Value;
+        set => SharedStore.Value = value;
+    }
 
     /// <summary>An in-memory store that never touches disk.</summary>
     public Preferences()

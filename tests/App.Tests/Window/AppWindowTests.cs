@@ -4,6 +4,7 @@ using Platform.UI;
 namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public sealed class AppWindowTests : IDisposable
 {
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "appwindow-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using App.Shell;
 namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public sealed class DialogWindowTests : IDisposable
 {
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "dialogwindow-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ namespace App.Tests.Window;
 
 /// <summary>The program started with the sample data and a scenario opened, as a new user sees it.</summary>
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public sealed class MainRoadWindowTests : IDisposable
 {
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "mainroad-window-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ namespace App.Tests.Window;
 
 /// <summary>The live-session screen with a sample scenario open and its first state focused, as a screenshot.</summary>
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public sealed class MonitorWindowTests : IDisposable
 {
     // Where the monitor card's strip paper and vitals tiles land on the 1280 x 800 screen.

@@ -7,7 +7,7 @@ using Platform.UI.Text;
 namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
-[Collection(RendererWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class RendererTests
 {
     private static readonly Color Red = new Color32(220, 30, 30);

@@ -3,7 +3,7 @@ using Platform.UI.Drawing;
 
 namespace App.Tests.Window;
 
-/// <summary>One real window for the classes of the "Renderer window" collection: the native layer opens a single window per process.</summary>
+/// <summary>One real window for the window tests that draw in this process: the native layer opens a single window per process.</summary>
 public sealed class RendererWindow : IDisposable
 {
     public RendererWindow()
@@ -47,10 +47,4 @@ public sealed class RendererWindow : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-}
-
-[CollectionDefinition(Name)]
-public sealed class RendererWindowCollection : ICollectionFixture<RendererWindow>
-{
-    public const string Name = "Renderer window";
 }

@@ -14,7 +14,7 @@ namespace App.Tests.Window;
 /// kept picture, from its uploaded buffers, and before and after its points change.
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(RendererWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class StripPictureTests : IDisposable
 {
     private const int Points = 1250;

@@ -5,7 +5,7 @@ using Platform.UI.Graphics;
 
 namespace App.Tests.Shell;
 
-public class NavButtonHandlerTests
+public sealed class NavButtonHandlerTests : IDisposable
 {
     private static readonly Color White = new Color32(255, 255, 255, 255);
     private static readonly Color Black = new Color32(66, 64, 64, 255);
@@ -14,7 +14,7 @@ public class NavButtonHandlerTests
     private readonly Engine _engine = new(new ManualClock());
     private readonly NavButtonHandler _nav;
     private readonly Dictionary<string, (Text Text, Image Image, Image Underline)> _buttons = new();
-    private readonly List<string> _log = new();
+    private readonly LoggedLines _log = new();
 
     public NavButtonHandlerTests()
     {
@@ -32,8 +32,9 @@ public class NavButtonHandlerTests
         (_nav.logs_Txt, _nav.logs_Image, _nav.logs_Underline) = _buttons["Logs"];
         (_nav.editor_Txt, _nav.editor_Image, _nav.editor_Underline) = _buttons["Editor"];
         (_nav.settings_Txt, _nav.settings_Image, _nav.settings_Underline) = _buttons["Settings"];
-        Debug.Logged += (_, line) => _log.Add(line);
     }
+
+    public void Dispose() => _log.Dispose();
 
     private static void AssertColor(Color expected, Color actual, string what)
     {
@@ -142,7 +143,7 @@ public class NavButtonHandlerTests
 
         press();
 
-        Assert.Equal(writes, _log.Contains("Doing Something"));
+        Assert.Equal(writes, _log.Lines.Contains("Doing Something"));
         Assert.Equal(button, _nav.previousScene);
     }
 }

@@ -11,8 +11,7 @@ public class PolygonButtonTests
     [Fact]
     public void A_click_logs_itself_and_the_polygon_under_it_only()
     {
-        var lines = new List<string>();
-        Debug.Logged += (_, line) => lines.Add(line);
+        using var logged = new LoggedLines();
         var region = _ui.Box("Chest", null, 100, 100, 200, 200);
         region.pivot = Vector2.Zero;
         region.gameObject.AddComponent<PolygonCollider2D>().points.AddRange([new(0, 0), new(200, 0), new(0, 200)]);
@@ -20,10 +19,10 @@ public class PolygonButtonTests
         _ui.Step();
 
         _ui.Click(new Vector2(120, 120));
-        Assert.Equal(["Mouse Clicked..", "Chest"], lines);
+        Assert.Equal(["Mouse Clicked..", "Chest"], logged.Lines);
 
-        lines.Clear();
+        logged.Clear();
         _ui.Click(new Vector2(280, 280));
-        Assert.Equal(["Mouse Clicked.."], lines);
+        Assert.Equal(["Mouse Clicked.."], logged.Lines);
     }
 }

@@ -220,8 +220,7 @@ public class ReorderableListTests
     [Fact]
     public void Cancelling_after_the_drop_is_too_late()
     {
-        var logged = new List<string>();
-        Debug.Logged += (_, line) => logged.Add(line);
+        using var log = new LoggedLines();
         AddList("A", 100, ["A0", "A1"]);
         var b = AddList("B", 400, []);
         b.OnElementAdded.AddListener(e => e.Cancel());
@@ -231,7 +230,7 @@ public class ReorderableListTests
         _ui.Step();
 
         Assert.Equal(["A0"], Names("B"));
-        Assert.Contains(logged, l => l.Contains(Draggable.TooLateToCancel, StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains(Draggable.TooLateToCancel, StringComparison.Ordinal));
         Assert.Null(_ui.Engine.FindObjectByName(Draggable.PlaceholderName));
     }
 
@@ -258,8 +257,7 @@ public class ReorderableListTests
     [Fact]
     public void Misconfigured_lists_say_why_and_hand_out_nothing()
     {
-        var logged = new List<string>();
-        Debug.Logged += (_, line) => logged.Add(line);
+        using var log = new LoggedLines();
         var noContent = _ui.Box("Loose", null, 700, 100, 200, 200, Color.gray).gameObject.AddComponent<DraggableList>();
         var noGraphic = AddList("A", 100, ["A0"]);
         Platform.Runtime.EngineObject.DestroyImmediate(noGraphic.GetComponent<Platform.UI.Graphics.Image>());
@@ -267,8 +265,8 @@ public class ReorderableListTests
 
         _ui.Drag(CenterOfRow(100, 0), CenterOfRow(100, 0) + new Vector2(0, 15), CenterOfRow(100, 3));
 
-        Assert.Contains(logged, l => l.Contains("You need to have a child LayoutGroup content set for the list!: Loose", StringComparison.Ordinal));
-        Assert.Contains(logged, l => l.Contains("You need to have a grpahic control for the list [A] to the droppable", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("You need to have a child LayoutGroup content set for the list!: Loose", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("You need to have a grpahic control for the list [A] to the droppable", StringComparison.Ordinal));
         Assert.Empty(_events);
         Assert.Equal(["A0"], Names("A"));
         _ = noContent;

@@ -6,12 +6,12 @@ using Text = Platform.UI.Graphics.Text;
 
 namespace App.Tests.Widgets;
 
-public class SmallWidgetTests
+public sealed class SmallWidgetTests : IDisposable
 {
     private readonly UiDriver _ui = new();
-    private readonly List<string> _log = new();
+    private readonly LoggedLines _log = new();
 
-    public SmallWidgetTests() => Debug.Logged += (_, line) => _log.Add(line);
+    public void Dispose() => _log.Dispose();
 
     private (UITimer timer, Text text) Timer()
     {
@@ -74,7 +74,7 @@ public class SmallWidgetTests
     {
         _ui.Box("Timer", null, 0, 0, 100, 20).gameObject.AddComponent<UITimer>();
         _ui.Step();
-        Assert.Contains(_log, l => l.Contains("Text is not assigned! Will not display anything!", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains("Text is not assigned! Will not display anything!", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class SmallWidgetTests
 
         var lonely = new SceneObject(_ui.Engine, "Lonely").AddComponent<PseudoFollow>();
         Assert.False(lonely.enabled);
-        Assert.Contains(_log, l => l.Contains("This script does not have target assigned! Disabling!", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains("This script does not have target assigned! Disabling!", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -200,6 +200,6 @@ public class SmallWidgetTests
         obj.SetActive(false);
 
         Assert.Equal(2, changes);
-        Assert.Contains(_log, l => l.Contains("I am being disabled!", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains("I am being disabled!", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Runtime;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
@@ -7,7 +8,7 @@ namespace App.Shell;
 /// <summary>A screen panel that asks a yes/no question; the first one on a screen is the registered popup.</summary>
 public class PopupDialog : MonoBehaviour
 {
-    private static PopupDialog? _instances;
+    private static readonly EngineLocal<StrongBox<PopupDialog?>> _instances = new(() => new StrongBox<PopupDialog?>());
 
     public SceneObject? Window;
     public Text? title;
@@ -20,21 +21,24 @@ public class PopupDialog : MonoBehaviour
     /// <summary>The pending answer callback; it receives an object holding the boolean answer.</summary>
     public Action<object>? callback { get; set; }
 
-    /// <summary>The registered popup, or none (also when it belongs to an engine that is no longer current).</summary>
-    public static PopupDialog? Instances =>
-        _instances.Exists() && Engine.HasCurrent && ReferenceEquals(_instances!.Engine, Engine.Current) ? _instances : null;
+    /// <summary>The current engine's registered popup, or none.</summary>
+    public static PopupDialog? Instances => Engine.HasCurrent ? Registered(Engine.Current) : null;
 
     protected override void Awake()
     {
-        if (Instances is not null && Instances != this) Engine.Destroy(gameObject);
-        else _instances = this;
+        var registered = Registered(Engine);
+        if (registered is not null && registered != this) Engine.Destroy(gameObject);
+        else _instances.For(Engine).Value = this;
         Window?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_instances == this) _instances = null;
+        var slot = _instances.For(Engine);
+        if (slot.Value == this) slot.Value = null;
     }
+
+    private static PopupDialog? Registered(Engine engine) => _instances.For(engine).Value is { } popup && popup.Exists() ? popup : null;
 
     public void SetTitle(string newTitle) => SetText(title, newTitle);
 

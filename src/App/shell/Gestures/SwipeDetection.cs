@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Runtime;
 using Platform.UI.EventSystems;
+using System.Runtime.CompilerServices;
 
 namespace App.Shell;
 
@@ -11,7 +12,14 @@ namespace App.Shell;
 public class SwipeDetection : MonoBehaviour
 {
     public float MinSwipeLength = 5f;
-    public static Swipe SwipeDirection;
+    private static readonly EngineLocal<StrongBox<Swipe>> _swipeDirection = new(() => new StrongBox<Swipe>());
+
+    /// <summary>The swipe of this frame, or none, of the current engine.</summary>
+    public static Swipe SwipeDirection
+    {
+        get => _swipeDirection.Value.Value;
+        set => _swipeDirection.Value.Value = value;
+    }
 
     private Vector2 _firstClickPos;
     private Vector2 _secondClickPos;
@@ -25,7 +33,8 @@ public class SwipeDetection : MonoBehaviour
             _firstClickPos = input.pointerPosition;
             return;
         }
-        SwipeDirection = Swipe.None;
+        var direction = _swipeDirection.For(Engine);
+        direction.Value = Swipe.None;
         if (!input.GetPointerButtonUp(PointerButton.Left)) return;
 
         _secondClickPos = input.pointerPosition;
@@ -34,7 +43,7 @@ public class SwipeDetection : MonoBehaviour
         var result = SwipeClassifier.Classify(_currentSwipe, MinSwipeLength,
             input.GetKeyDown(Key.Up), input.GetKeyDown(Key.Down), input.GetKeyDown(Key.Left), input.GetKeyDown(Key.Right));
         if (result is null) return;
-        SwipeDirection = result.Value;
+        direction.Value = result.Value;
         string? line = result switch
         {
             Swipe.Up => "swipt up",

@@ -1,4 +1,6 @@
+using Platform.Runtime;
 using Platform.UI.Graphics;
+using Platform.Services;
 
 namespace Platform.UI.Look;
 
@@ -8,7 +10,14 @@ namespace Platform.UI.Look;
 /// </summary>
 public static partial class UiFactory
 {
-    public static UiPalette Palette { get; set; } = UiPalette.Default;
+    private static readonly Ambient<UiPalette> CurrentPalette = new(UiPalette.Default);
+
+    /// <summary>The colours new controls take; a setting of the flow that sets it.</summary>
+    public static UiPalette Palette
+    {
+        get => CurrentPalette.Value;
+        set => CurrentPalette.Value = value;
+    }
 
     /// <summary>A rectangle at (x, y) with the size (w, h) from its parent's top-left corner.</summary>
     public static RectTransform Rect(RectTransform parent, string name, float x, float y, float w, float h)

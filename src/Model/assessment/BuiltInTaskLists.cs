@@ -25,7 +25,7 @@ public static class BuiltInTaskLists
     {
         using var stream = typeof(BuiltInTaskLists).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException("The built-in task list \"" + name + "\" is missing from the application.");
-        using var reader = new StreamReader(stream, TaskListFiles.Encoding, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(stream, TaskListFormat.Encoding, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 }

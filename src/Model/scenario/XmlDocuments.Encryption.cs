@@ -1,13 +1,12 @@
 using System.Xml;
 using System.Xml.Serialization;
-using App.Shell;
 
 namespace App.Scenarios;
 
-public static partial class XMLManager
+public static partial class XmlDocuments
 {
     // The optional encryption keeps the root element (and its attributes) and replaces its content by the cipher text.
-    private static void WriteEncrypted(XmlSerializer serializer, object item, Stream stream)
+    private static void WriteEncrypted(XmlSerializer serializer, object item, Stream stream, Func<string, string> encrypt)
     {
         var text = new StringWriter();
         using (var writer = XmlWriter.Create(text, WriterSettings))
@@ -20,12 +19,12 @@ public static partial class XMLManager
             document.Load(reader);
         }
         var root = document.DocumentElement!;
-        root.InnerText = HashManager.Encrypt(root.InnerXml);
+        root.InnerText = encrypt(root.InnerXml);
         using var output = XmlWriter.Create(stream, WriterSettings);
         document.Save(output);
     }
 
-    private static XmlReader DecryptedReader(Stream stream)
+    private static XmlReader DecryptedReader(Stream stream, Func<string, string> decrypt)
     {
         var document = new XmlDocument { XmlResolver = null };
         using (var reader = XmlReader.Create(stream, ReaderSettings))
@@ -33,7 +32,7 @@ public static partial class XMLManager
             document.Load(reader);
         }
         var root = document.DocumentElement ?? throw new XmlException("The document has no root element.");
-        root.InnerXml = HashManager.Decrypt(root.InnerText);
+        root.InnerXml = decrypt(root.InnerText);
         return new XmlNodeReader(document);
     }
 }
