@@ -26,6 +26,7 @@ public static class AppStartup
             return 0;
         }
         DebugConsole.Collect();
+        if (!options.Headless) PreloadForFirstScreen();
         if (!DataFolders.TrySetUp(options, errors)) return 1;
 
         IWindowHost host;
@@ -78,6 +79,23 @@ public static class AppStartup
         }
         return 0;
     }
+
+    /// <summary>
+    /// While the window opens, a worker reads what the first screen needs: the font folders and the rhythm
+    /// catalogue. Both keep their result (or failure) for their first user on the main loop.
+    /// </summary>
+    private static void PreloadForFirstScreen() => Task.Run(() =>
+    {
+        try
+        {
+            FontLocator.Prepare();
+            _ = EKGCore.Rhythms.Waves;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // Raised again, and reported, where the screen uses them.
+        }
+    });
 
     private static bool TryOpen(IWindowHost host, TextWriter errors)
     {

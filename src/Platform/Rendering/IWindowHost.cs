@@ -26,6 +26,18 @@ public interface IWindowHost : IDisposable
     /// <summary>Hands the input gathered since the last call to the UI's event system.</summary>
     void PollInput(EventSystem events);
 
+    /// <summary>
+    /// True when the window needs drawing whatever the frame holds: it changed size or came back from being
+    /// hidden or minimised, so the picture on screen may be gone.
+    /// </summary>
+    bool NeedsRedraw { get; }
+
+    /// <summary>
+    /// Lets a frame pass without drawing: the picture on screen stays, the window's events are still handled and
+    /// the frame takes as long as a drawn one would at the host's pace.
+    /// </summary>
+    void SkipFrame();
+
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is given, also writes it as a PNG file.</summary>
     void Render(DrawList frame, string? screenshotPath = null);
 }

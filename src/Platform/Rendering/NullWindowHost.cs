@@ -19,6 +19,12 @@ public sealed class NullWindowHost : IWindowHost
     /// <summary>How many frames were rendered.</summary>
     public int FramesRendered { get; private set; }
 
+    /// <summary>How many frames passed without drawing.</summary>
+    public int FramesSkipped { get; private set; }
+
+    /// <summary>Set to ask for the next frame to be drawn, as a resized window does.</summary>
+    public bool NeedsRedraw { get; set; }
+
     /// <summary>The number of commands in the last frame, for a glance in tests.</summary>
     public int LastCommandCount { get; private set; }
 
@@ -28,9 +34,12 @@ public sealed class NullWindowHost : IWindowHost
     {
     }
 
+    public void SkipFrame() => FramesSkipped++;
+
     public void Render(DrawList frame, string? screenshotPath = null)
     {
         if (screenshotPath is not null) throw new NotSupportedException("A headless run has no screen to capture.");
+        NeedsRedraw = false;
         FramesRendered++;
         LastCommandCount = frame.Count;
     }

@@ -20,12 +20,12 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
 
     public RaylibFonts()
     {
-        string? regular = FontLocator.Find("DejaVu Sans");
+        string? regular = FontLocator.Find(FontStyle.Normal);
         _files[FontStyle.Normal] = regular;
-        _files[FontStyle.Bold] = FontLocator.Find("DejaVu Sans:bold") ?? regular;
-        _files[FontStyle.Italic] = FontLocator.Find("DejaVu Sans:italic") ?? regular;
-        _files[FontStyle.BoldAndItalic] = FontLocator.Find("DejaVu Sans:bold:italic") ?? _files[FontStyle.Bold];
-        if (regular is null) Debug.LogWarning("No TTF font found through fontconfig; using the built-in font (ASCII only).");
+        _files[FontStyle.Bold] = FontLocator.Find(FontStyle.Bold) ?? regular;
+        _files[FontStyle.Italic] = FontLocator.Find(FontStyle.Italic) ?? regular;
+        _files[FontStyle.BoldAndItalic] = FontLocator.Find(FontStyle.BoldAndItalic) ?? _files[FontStyle.Bold];
+        if (regular is null) Debug.LogWarning("No TTF font found in the system's font folders; using the built-in font (ASCII only).");
     }
 
     public Vector2 Measure(string text, float fontSize, FontStyle style)

@@ -17,9 +17,14 @@ public sealed partial class RaylibWindowHost
         Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(Background);
             // The UI's meshes come in either winding; none may be culled.
             Rlgl.DisableBackfaceCulling();
+            _meshes!.KeepPictures = KeepMeshPictures;
+            foreach (ref readonly var command in frame.CommandSpan)
+            {
+                if (command.Kind == DrawCommandKind.Mesh) _meshes.Prepare(command, TextureOf(command));
+            }
+            Raylib.ClearBackground(Background);
             _clip = null;
             foreach (ref readonly var command in frame.CommandSpan) Draw(frame, command);
             if (_clip is not null) Raylib.EndScissorMode();
@@ -29,6 +34,9 @@ public sealed partial class RaylibWindowHost
         finally
         {
             Raylib.EndDrawing();
+            _meshes?.EndRender();
+            _frameEnded = System.Diagnostics.Stopwatch.GetTimestamp();
+            _needsRedraw = false;
         }
     }
 
@@ -40,7 +48,8 @@ public sealed partial class RaylibWindowHost
             case DrawCommandKind.Outline: Raylib.DrawRectangleLinesEx(ToNative(c.Rect), Math.Max(c.Size, 1f), ToNative(c.Color)); break;
             case DrawCommandKind.Texture: DrawTexture(c); break;
             case DrawCommandKind.TextRun: DrawText(c); break;
-            case DrawCommandKind.Triangles: DrawTriangles(frame.GetVertices(c), c.Key is null ? null : _textures!.Get(c.Key)); break;
+            case DrawCommandKind.Triangles: DrawTriangles(frame.GetVertices(c), TextureOf(c)); break;
+            case DrawCommandKind.Mesh: _meshes!.Draw(c, TextureOf(c)); break;
             case DrawCommandKind.PushClip: SetClip(c.Rect); break;
             case DrawCommandKind.PopClip: SetClip(c.HasClip ? c.Rect : null); break;
         }
@@ -82,10 +91,17 @@ public sealed partial class RaylibWindowHost
         Raylib.DrawLineEx(new Vector2(c.Position.X, y), new Vector2(c.Position.X + width, y), Math.Max(1f, c.Size / 14f), color);
     }
 
-    private static void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Texture2D? texture)
+    private Texture2D? TextureOf(in DrawCommand c) => c.Key is null ? null : _textures!.Get(c.Key);
+
+    private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Texture2D? texture)
     {
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
+        if (count > RaylibMeshes.BatchedVertices)
+        {
+            _meshes!.DrawOnce(vertices, texture);
+            return;
+        }
         Rlgl.SetTexture(texture?.Id ?? 0);
         Rlgl.Begin((int)DrawMode.Triangles);
         for (int i = 0; i < count; i++)

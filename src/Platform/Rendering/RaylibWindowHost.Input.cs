@@ -18,6 +18,7 @@ public sealed partial class RaylibWindowHost
     public void PollInput(EventSystem events)
     {
         if (!_open) return;
+        WatchWindow();
         Vector2 pointer = Raylib.GetMousePosition();
         if (pointer != _lastPointer)
         {

@@ -12,10 +12,17 @@ public sealed partial class RaylibWindowHost : IWindowHost
 {
     private RaylibFonts? _fonts;
     private RaylibTextures? _textures;
+    private RaylibMeshes? _meshes;
     private bool _open;
 
     /// <summary>Frames per second to pace the loop at; 0 runs unpaced.</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Whether opaque meshes kept by their graphics are drawn once into a picture that later frames copy; off,
+    /// they are drawn from their uploaded buffers every frame. The picture is the same either way.
+    /// </summary>
+    public bool KeepMeshPictures { get; set; } = true;
 
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
 
@@ -27,7 +34,8 @@ public sealed partial class RaylibWindowHost : IWindowHost
     {
         if (_open) throw new InvalidOperationException("The window is already open.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: a minimised window must not hold up the frame loop, which also runs the session.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window layer could not open a window on this display");
         _open = true;
@@ -37,13 +45,16 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.SetTargetFPS(TargetFps);
         _fonts = new RaylibFonts();
         _textures = new RaylibTextures();
+        _meshes = new RaylibMeshes();
     }
 
     public void Dispose()
     {
         if (!_open) return;
+        _meshes?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
+        _meshes = null;
         _fonts = null;
         _textures = null;
         Raylib.CloseWindow();

@@ -5,7 +5,11 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// Drives the engine from a window host: each frame polls input into the event system, steps the engine and
-/// draws the frame's draw list. A fault in one frame is logged and the loop goes on.
+/// draws the frame's draw list. A frame is drawn only when something may look different: the draw list changed
+/// (animations, fades, tweens, a caret's blink and every other visible change end up there), input arrived, the
+/// window asks for it (a new size, back from minimised), or <see cref="RedrawInterval"/> passed; otherwise the
+/// host lets the frame pass at its pace, and the engine (session, timers, network) goes on stepping all the same.
+/// A fault in one frame is logged and the loop goes on.
 /// </summary>
 public sealed class WindowLoop
 {
@@ -14,6 +18,8 @@ public sealed class WindowLoop
     private readonly double? _fixedStep;
     private string? _lastFault;
     private volatile bool _stopRequested;
+    private bool _mustDraw = true;
+    private double _lastDrawn;
 
     /// <param name="fixedStep">
     /// Seconds each frame advances the engine's <see cref="ManualClock"/> by, for runs that must come out the
@@ -29,6 +35,15 @@ public sealed class WindowLoop
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>Frames drawn; the others passed without drawing.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Unscaled seconds after which an unchanged window is drawn again all the same, for a window system that
+    /// lost the picture without saying so; null never does.
+    /// </summary>
+    public double? RedrawInterval { get; init; } = 2.0;
 
     /// <summary>Ends the loop after the frame in progress; safe from any thread (a signal handler, for one).</summary>
     public void Stop() => _stopRequested = true;
@@ -62,9 +77,32 @@ public sealed class WindowLoop
         {
             // A failed screenshot must reach the caller; it is the point of the run.
             _host.Render(ui.LastDrawList, screenshotPath);
+            Drawn();
             return;
         }
-        Guard("drawing", () => _host.Render(ui.LastDrawList));
+        if (!MustDraw(ui))
+        {
+            Guard("idle", _host.SkipFrame);
+            return;
+        }
+        // A frame that failed to draw leaves the screen behind the draw list: the next one draws again.
+        _mustDraw = true;
+        Guard("drawing", () =>
+        {
+            _host.Render(ui.LastDrawList);
+            Drawn();
+        });
+    }
+
+    private bool MustDraw(UiSystem ui) =>
+        _mustDraw || ui.FrameChanged || ui.EventSystem.EventsThisFrame > 0 || _host.NeedsRedraw
+        || (RedrawInterval is double interval && _engine.Time.unscaledTime - _lastDrawn >= interval);
+
+    private void Drawn()
+    {
+        _mustDraw = false;
+        _lastDrawn = _engine.Time.unscaledTime;
+        FramesDrawn++;
     }
 
     // The same fault repeating every frame is logged once, not sixty times a second.

@@ -11,7 +11,7 @@ namespace Platform.UI;
 /// <summary>
 /// The UI of one engine: its event system, text measurer and screen size. At frame start it dispatches the
 /// queued input; at frame end it steps colour fades, runs layout and rebuilds <see cref="LastDrawList"/> from
-/// every canvas (by sort order, then hierarchy order).
+/// every canvas (by sort order, then hierarchy order), noting whether it differs from the frame before.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -60,6 +60,12 @@ public sealed partial class UiSystem
     /// <summary>The draw list built at the end of the last frame.</summary>
     public DrawList LastDrawList => _front;
 
+    /// <summary>
+    /// Whether <see cref="LastDrawList"/> differs from the list of the frame before it (a command, a vertex or a
+    /// kept mesh's version). When it does not, drawing it again gives the picture already on screen.
+    /// </summary>
+    public bool FrameChanged { get; private set; } = true;
+
     private void OnFrameStarted() => EventSystem.ProcessFrame();
 
     private void OnFrameEnded()
@@ -69,5 +75,6 @@ public sealed partial class UiSystem
         _back.Clear();
         BuildDrawList(_back);
         (_front, _back) = (_back, _front);
+        FrameChanged = !_front.SameAs(_back);
     }
 }

@@ -8,7 +8,7 @@ namespace App.Tests.Window;
 
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
-public class RendererTests : IClassFixture<RendererWindow>
+public class RendererTests
 {
     private static readonly Color Red = new Color32(220, 30, 30);
     private static readonly Color Blue = new Color32(30, 60, 220);

@@ -3,7 +3,7 @@ using Platform.UI.Drawing;
 
 namespace App.Tests.Window;
 
-/// <summary>One real window for the whole class: the native layer opens a single window per process.</summary>
+/// <summary>One real window for the window tests that draw in this process: the native layer opens a single window per process.</summary>
 public sealed class RendererWindow : IDisposable
 {
     public RendererWindow()
@@ -22,6 +22,21 @@ public sealed class RendererWindow : IDisposable
         try
         {
             Host.Render(frame);
+            Host.Render(frame, path);
+            return PngImage.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Draws <paramref name="frame"/> once and captures that very frame.</summary>
+    public PngImage CaptureNext(DrawList frame)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
+        try
+        {
             Host.Render(frame, path);
             return PngImage.Load(path);
         }

@@ -87,4 +87,21 @@ public sealed class PolylineGraphicTests
         Assert.Equal(quads * 4, corners.Count);
         Assert.All(corners, c => Assert.True(float.IsFinite(c.X) && float.IsFinite(c.Y), $"{c}"));
     }
+
+    [Fact]
+    public void A_line_with_more_points_than_pixel_columns_draws_each_columns_extremes_only()
+    {
+        // Ten points across a rectangle two pixels wide: column 0 spans y 0..9 and column 1 y -9..1.
+        float[] heights = [0, 9, 3, 2, 1, -9, 1, 0, -3, 0];
+        _line.positionCount = heights.Length;
+        for (int i = 0; i < heights.Length; i++) _line.SetPosition(i, new Vector3(i * 0.2f, heights[i], 0));
+
+        var corners = Corners(new Rect(0, 0, 2, 50), Vector2.Zero);
+
+        // Kept: 0 (start, low of column 0), 1 (high), 5 (low of column 1), 6 (high), 9 (end): four quads.
+        Assert.Equal(4 * 4, corners.Count);
+        var through = Enumerable.Range(0, 4).Select(q => (corners[q * 4] + corners[q * 4 + 1]) / 2).Append((corners[14] + corners[15]) / 2);
+        Assert.Equal([0f, 9f, -9f, 1f, 0f], through.Select(p => MathF.Round(p.Y, 3)));
+        Assert.Equal([0f, 0.2f, 1f, 1.2f, 1.8f], through.Select(p => MathF.Round(p.X, 3)));
+    }
 }

@@ -43,8 +43,10 @@ public sealed class WindowLoopTests : IDisposable
         public bool CloseRequested { get; set; }
         public Vector2 Size => new(640, 400);
         public ITextMeasurer TextMeasurer { get; } = new FixedWidthTextMeasurer();
+        public bool NeedsRedraw => false;
         public void Open(string title, int width, int height) { }
         public void PollInput(EventSystem events) => events.InjectKeyDown(Key.Space);
+        public void SkipFrame() { }
 
         public void Render(DrawList frame, string? screenshotPath = null)
         {
@@ -65,7 +67,7 @@ public sealed class WindowLoopTests : IDisposable
         loop.Run(frameLimit: 5);
 
         Assert.Equal(5, loop.FramesRun);
-        Assert.Equal(5, host.FramesRendered);
+        Assert.Equal(5, host.FramesRendered + host.FramesSkipped);
         Assert.Equal(5, thrower.Updates);
         Assert.Contains(_log, e => e.Level == LogLevel.Error && e.Line.Contains("broken") && e.Line.Contains("update broke"));
         Assert.Equal(5.0 / 30, _engine.Time.time, 6);

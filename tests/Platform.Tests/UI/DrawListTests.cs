@@ -161,18 +161,49 @@ public class DrawListTests
         strip.color = new Color(1, 1, 1, 0.5f);
 
         var command = Frame().Single();
-        var vertices = _ui.Ui.LastDrawList.GetVertices(command).ToArray();
+        var vertices = command.Mesh!.Vertices.ToArray();
 
-        Assert.Equal(DrawCommandKind.Triangles, command.Kind);
+        Assert.Equal(DrawCommandKind.Mesh, command.Kind);
         Assert.Equal(6, vertices.Length);
         Assert.Contains(vertices, v => Vector2.Distance(v.position, new Vector2(100, 69)) < 0.01f);
         Assert.All(vertices, v => Assert.Equal(0.5f, v.color.a));
+        Assert.False(command.Mesh.Opaque);
         Assert.Equal(1, strip.Builds);
         _ui.Frame();
         Assert.Equal(1, strip.Builds);
         strip.SetVerticesDirty();
         _ui.Frame();
         Assert.Equal(2, strip.Builds);
+    }
+
+    [Fact]
+    public void A_mesh_graphic_keeps_its_screen_mesh_and_version_until_its_mesh_place_or_tint_changes()
+    {
+        var rt = UiTestBed.Place(Platform.UI.RectTransform.Create("strip", _ui.Root), 100, 50, 200, 40);
+        var strip = rt.gameObject.AddComponent<TwoPointLine>();
+        var first = Frame().Single();
+        long Version() => Frame().Single().MeshVersion;
+
+        Assert.Equal(first.MeshVersion, Version());
+        Assert.Same(first.Mesh, _ui.Ui.LastDrawList.Commands.Single().Mesh);
+        Assert.True(first.Mesh!.Opaque);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("mesh marked dirty", strip.SetVerticesDirty),
+            ("moved", () => rt.anchoredPosition += new Vector2(5, 0)),
+            ("tinted", () => strip.color = Color.red),
+            ("resized", () => rt.sizeDelta += new Vector2(10, 0)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            long before = Version();
+            change();
+            long after = Version();
+            Assert.True(after > before, $"Not written again when {what}.");
+            Assert.Equal(after, Version());
+        }
+        Assert.Equal(new Rect(105, 69, 210, 2), first.Mesh.Bounds);
     }
 
     private sealed class TwoPointLine : MeshGraphic

@@ -8,7 +8,8 @@ namespace Platform.UI.Drawing;
 /// FillRect: Rect, Color, Size (corner radius). Outline: Rect, Color, Size (thickness).
 /// Texture: Rect, Key (texture), Color (tint), Uv, Fill. TextRun: Position (top-left of the run), Key (text),
 /// Size (font size), Color, Style, Strikethrough. Triangles: VertexStart/VertexCount into the list's vertices,
-/// three per triangle, Key (texture or null). PushClip/PopClip: Rect is the clip now in force (already
+/// three per triangle, Key (texture or null). Mesh: Mesh (kept by its graphic between frames), MeshVersion (its
+/// version when the command was made), Key (texture or null). PushClip/PopClip: Rect is the clip now in force (already
 /// intersected with the outer clips); HasClip is false when a PopClip returns to no clip at all.
 /// </summary>
 public readonly record struct DrawCommand
@@ -26,4 +27,6 @@ public readonly record struct DrawCommand
     public int VertexStart { get; init; }
     public int VertexCount { get; init; }
     public bool HasClip { get; init; }
+    public RetainedMesh? Mesh { get; init; }
+    public long MeshVersion { get; init; }
 }

@@ -7,6 +7,7 @@ public enum DrawCommandKind
     Texture,
     TextRun,
     Triangles,
+    Mesh,
     PushClip,
     PopClip,
 }

@@ -55,8 +55,35 @@ public sealed class DrawList
     public void Triangles(ReadOnlySpan<UiVertex> vertices, string? textureKey = null)
     {
         int start = _vertices.Count;
-        foreach (var v in vertices) _vertices.Add(v);
+        _vertices.AddRange(vertices);
         _commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, VertexStart = start, VertexCount = vertices.Length, Key = textureKey });
+    }
+
+    /// <summary>Adds a mesh its graphic keeps between frames; only a reference and its version are taken.</summary>
+    public void Mesh(RetainedMesh mesh, string? textureKey = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.Count < 3) return;
+        _commands.Add(new DrawCommand { Kind = DrawCommandKind.Mesh, Mesh = mesh, MeshVersion = mesh.Version, Key = textureKey });
+    }
+
+    /// <summary>
+    /// True when <paramref name="other"/> holds the same commands with the same vertices and mesh versions, so
+    /// replaying either draws the same picture.
+    /// </summary>
+    public bool SameAs(DrawList other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (_commands.Count != other._commands.Count || _vertices.Count != other._vertices.Count) return false;
+        if (!MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other._vertices))))
+            return false;
+        var mine = CommandSpan;
+        var theirs = other.CommandSpan;
+        for (int i = 0; i < mine.Length; i++)
+        {
+            if (!mine[i].Equals(theirs[i])) return false;
+        }
+        return true;
     }
 
     /// <summary>Restricts the following commands to <paramref name="clip"/> intersected with the clip in force.</summary>

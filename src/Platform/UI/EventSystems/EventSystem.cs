@@ -52,6 +52,9 @@ public sealed partial class EventSystem
         if (!string.IsNullOrEmpty(text)) _queue.Add(new InputEvent(InputEventKind.Text, Text: text));
     }
 
+    /// <summary>How many input events the current frame dispatched.</summary>
+    public int EventsThisFrame => _dispatching.Count;
+
     /// <summary>Dispatches everything queued since the last frame. Called by the UI system at frame start.</summary>
     internal void ProcessFrame()
     {

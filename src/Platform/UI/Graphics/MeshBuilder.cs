@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.UI.Drawing;
 
 namespace Platform.UI.Graphics;
@@ -12,10 +13,16 @@ public sealed class MeshBuilder
     /// <summary>The rectangle being filled, in local units (origin at the pivot).</summary>
     public Rect rect { get; internal set; }
 
+    /// <summary>Screen pixels per local unit along x where the mesh is drawn; detail finer than a pixel is not seen.</summary>
+    public float pixelsPerUnit { get; internal set; } = 1f;
+
     public int vertexCount => _vertices.Count;
     public int indexCount => _indices.Count;
     public IReadOnlyList<UiVertex> vertices => _vertices;
     public IReadOnlyList<int> indices => _indices;
+
+    internal ReadOnlySpan<UiVertex> VertexSpan => CollectionsMarshal.AsSpan(_vertices);
+    internal ReadOnlySpan<int> IndexSpan => CollectionsMarshal.AsSpan(_indices);
 
     public void Clear()
     {
