@@ -6,6 +6,7 @@ namespace App.Tests.Assessment;
 /// Local times of the hour that the end of daylight saving time repeats: both instances must keep their moment
 /// through a result file. Runs under a zone with daylight saving time, switched for the test's length.
 /// </summary>
+[Collection(ProcessTimeZoneCollection.Name)]
 public class RepeatedHourTests
 {
     private const string Zone = "Europe/Berlin";
