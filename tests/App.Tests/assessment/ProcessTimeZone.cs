@@ -27,10 +27,3 @@ internal sealed class ProcessTimeZone : IDisposable
     public static bool CanSwitchTo(params string[] zones) =>
         OperatingSystem.IsLinux() && zones.All(z => TimeZoneInfo.TryFindSystemTimeZoneById(z, out _));
 }
-
-/// <summary>Tests that switch the process's local zone; they never run beside other tests of the collection.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProcessTimeZoneCollection
-{
-    public const string Name = "Process time zone";
-}
