@@ -29,7 +29,8 @@ public class AssessmentResultBenchmarks
     [Benchmark]
     public int Read() => StudentResultReader.Read(new MemoryStream(_bytes)).notes!.Count;
 
-    private static StudentResult BuildResult()
+    /// <summary>The long run's result; the ratio harness measures the same one.</summary>
+    internal static StudentResult BuildResult()
     {
         var random = new Random(11);
         var patients = Enumerable.Range(0, 4).Select(_ => Guid.NewGuid()).ToList();

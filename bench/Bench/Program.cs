@@ -6,8 +6,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "window-figures") return WindowFigures.Run(args[1..]);
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        switch (args)
+        {
+            case ["window-figures", ..]:
+                return WindowFigures.Run(args[1..]);
+            case ["result-ratios"]:
+                ResultFileRatios.Run();
+                return 0;
+            case ["result-cold", string path]:
+                ResultFileRatios.ColdChild(path);
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
     }
 }

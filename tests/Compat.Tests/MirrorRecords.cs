@@ -60,3 +60,11 @@ public struct Auscultations
 {
     public string? PointA, PointB, PointC, PointD, PointE, PointF, PointG, PointH, PointI, PointJ, PointK, PointL;
 }
+
+[Serializable]
+public class UserDevice
+{
+    public string? deviceId;
+    public string? deviceType;
+    public string? deviceName;
+}

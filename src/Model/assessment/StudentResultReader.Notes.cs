@@ -1,66 +1,98 @@
-using System.Formats.Nrbf;
 using App.Scenarios;
-using static App.Assessment.StudentResultFormat;
+using Platform.Serialization.Nrbf;
 using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
 public static partial class StudentResultReader
 {
-    private static Note ReadNote(ClassRecord record) =>
-        new()
+    private static readonly NrbfFieldNames NoteFields =
+        new(NoteId, EventType, Comment, TimeOfEvent, TaskIndex, PatientEventStates, ActivePatientId);
+
+    private static readonly NrbfFieldNames SnapshotFields = new([], ["KeyValuePairs"]);
+    private static readonly NrbfFieldNames PairFields = new("key", "value");
+
+    private static Note ReadNote(NrbfClassView record) => Once(record, static r =>
+    {
+        var note = new Note();
+        var members = r.Members(NoteFields);
+        while (members.Next(out int field))
         {
-            id = ReadGuid(record.GetClassRecord(NoteId)),
-            eventType = record.GetString(EventType),
-            comment = record.GetString(Comment),
-            timeOfEvent = AsLocal(record.GetDateTime(TimeOfEvent)),
-            taskIndex = record.GetInt32(TaskIndex),
-            patientEventStates = ReadSnapshot(record.GetClassRecord(PatientEventStates)),
-            activePatientId = ReadGuid(record.GetClassRecord(ActivePatientId)),
-        };
+            switch (field)
+            {
+                case 0: note.id = ReadGuid(members.Class()); break;
+                case 1: note.eventType = members.String(); break;
+                case 2: note.comment = members.String(); break;
+                case 3: note.timeOfEvent = AsLocal(members.DateTime()); break;
+                case 4: note.taskIndex = members.Int32(); break;
+                case 5: note.patientEventStates = ReadSnapshot(members.Class()); break;
+                default: note.activePatientId = ReadGuid(members.Class()); break;
+            }
+        }
+
+        return note;
+    });
 
     /// <summary>The snapshot dictionary, built from its pairs; a missing dictionary or one without pairs reads as empty.</summary>
-    private static Dictionary<Guid, StateData> ReadSnapshot(ClassRecord? record)
-    {
-        var snapshot = new Dictionary<Guid, StateData>();
-        if (record is null || !record.HasMember("KeyValuePairs"))
+    private static Dictionary<Guid, StateData> ReadSnapshot(NrbfClassView? record) =>
+        record is not { } dictionary ? new Dictionary<Guid, StateData>() : Once(dictionary, static r =>
         {
-            return snapshot;
-        }
+            NrbfArrayView? pairs = null;
+            var members = r.Members(SnapshotFields);
+            while (members.Next(out _))
+            {
+                pairs = members.Array();
+            }
 
-        var pairs = record.GetArrayRecord("KeyValuePairs");
-        if (pairs is null)
-        {
-            return snapshot;
-        }
+            if (pairs is not { } entries)
+            {
+                return new Dictionary<Guid, StateData>();
+            }
 
-        if (pairs is not SZArrayRecord<SerializationRecord> entries)
-        {
-            throw new InvalidDataException("A snapshot's pairs are not an array of objects.");
-        }
+            if (entries.HoldsPrimitives)
+            {
+                throw new InvalidDataException("A snapshot's pairs are not an array of objects.");
+            }
 
-        foreach (var entry in entries.GetArray())
-        {
-            if (entry is not ClassRecord pair)
+            if (entries.LeadingItems < entries.Length)
             {
                 throw new InvalidDataException("A snapshot pair is missing.");
             }
 
-            snapshot[ReadGuid(pair.GetClassRecord("key"))] = ReadState(Required(pair.GetClassRecord("value"), "value"));
+            var elements = entries.Elements(entries.Length);
+            var snapshot = new Dictionary<Guid, StateData>(entries.Length);
+            while (elements.Next())
+            {
+                var (key, value) = ReadPair(elements.Class());
+                snapshot[key] = value;
+            }
+
+            return snapshot;
+        });
+
+    private static (Guid Key, StateData Value) ReadPair(NrbfClassView pair)
+    {
+        Guid key = default;
+        StateData value = default;
+        var members = pair.Members(PairFields);
+        while (members.Next(out int field))
+        {
+            if (field == 0)
+            {
+                key = ReadGuid(members.Class());
+            }
+            else
+            {
+                value = ReadState(Required(members.Class(), "value"));
+            }
         }
 
-        return snapshot;
+        return (key, value);
     }
 
     /// <summary>A System.Guid record: its fields _a to _k.</summary>
-    private static Guid ReadGuid(ClassRecord? record)
-    {
-        var guid = Required(record, "Guid");
-        return new Guid(guid.GetInt32("_a"), guid.GetInt16("_b"), guid.GetInt16("_c"),
-            guid.GetByte("_d"), guid.GetByte("_e"), guid.GetByte("_f"), guid.GetByte("_g"),
-            guid.GetByte("_h"), guid.GetByte("_i"), guid.GetByte("_j"), guid.GetByte("_k"));
-    }
+    private static Guid ReadGuid(NrbfClassView? record) => NrbfValues.ReadGuid(Required(record, "Guid"));
 
-    private static ClassRecord Required(ClassRecord? record, string what) =>
+    private static NrbfClassView Required(NrbfClassView? record, string what) =>
         record ?? throw new InvalidDataException("A " + what + " value is missing.");
 }

@@ -1,133 +1,118 @@
-using System.Formats.Nrbf;
-using static App.Assessment.StudentResultFormat;
+using Platform.Serialization.Nrbf;
 using static App.Assessment.StudentResultMembers;
 
 namespace App.Assessment;
 
 /// <summary>
-/// Reads a student-result stream with the standard decoder (System.Formats.Nrbf). Records are mapped by their class and member
-/// names; no .NET type is ever resolved from the stream, and any library name is accepted.
+/// Reads a student-result stream with the bounded reader (<see cref="NrbfReader"/>): the stream is checked whole
+/// before anything is built, then its records are mapped by their class and member names straight to the
+/// records. No .NET type is ever resolved from the stream, and any library name is accepted. A record that
+/// several references share (as a formatter writes an object held twice) is read once and shared.
 /// </summary>
 public static partial class StudentResultReader
 {
-    /// <exception cref="InvalidDataException">The stream is not a student result (damaged, truncated or foreign).</exception>
+    private static readonly NrbfFieldNames ResultFields = new("taskResults", "patientsTaskResults", "notes", "details");
+    private static readonly NrbfFieldNames DetailsFields = new(FirstName, LastName, StudentId, Organization, TimeOfExam);
+    private static readonly NrbfFieldNames TaskFields = new(TaskText, IsCritical);
+    private static readonly NrbfFieldNames PatientFields = new("patientName", "tasksComplete", "tasksUntouched");
+
+    /// <exception cref="InvalidDataException">The stream is not a student result (damaged, truncated, foreign, or past a limit).</exception>
     public static StudentResult Read(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        SerializationRecord root;
-        try
-        {
-            root = NrbfDecoder.Decode(input, leaveOpen: true);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new InvalidDataException("The stream is not a readable serialization stream: " + e.Message, e);
-        }
-
-        if (root is not ClassRecord record || record.TypeName.FullName != "StudentResult")
+        using var reader = NrbfReader.Open(input);
+        if (reader.RootClass is not { ClassName: "StudentResult" } root)
         {
             throw new InvalidDataException("The stream's root object is not a StudentResult.");
         }
 
-        try
+        var result = new StudentResult();
+        var members = root.Members(ResultFields);
+        while (members.Next(out int field))
         {
-            return new StudentResult
+            switch (field)
             {
-                taskResults = ReadList(record.GetClassRecord("taskResults"), ReadTask),
-                patientsTaskResults = ReadList(record.GetClassRecord("patientsTaskResults"), ReadPatient),
-                notes = ReadList(record.GetClassRecord("notes"), ReadNote),
-                details = ReadDetails(record.GetClassRecord("details")),
-            };
+                case 0: result.taskResults = ReadList(members.Class(), ReadTask); break;
+                case 1: result.patientsTaskResults = ReadList(members.Class(), ReadPatient); break;
+                case 2: result.notes = ReadList(members.Class(), ReadNote); break;
+                default: result.details = members.Class() is { } details ? ReadDetails(details) : null; break;
+            }
         }
-        catch (Exception e) when (e is not (InvalidDataException or OutOfMemoryException))
-        {
-            throw new InvalidDataException("The student result is not in the expected layout: " + e.Message, e);
-        }
+
+        return result;
     }
 
-    private static StudentDetails? ReadDetails(ClassRecord? record) =>
-        record is null
-            ? null
-            : new StudentDetails
-            {
-                firstName = record.GetString(FirstName),
-                lastName = record.GetString(LastName),
-                sId = record.GetString(StudentId),
-                Organization = record.GetString(Organization),
-                timeOfExam = AsLocal(record.GetDateTime(TimeOfExam)),
-            };
-
-    private static ExamTask ReadTask(ClassRecord record) =>
-        new(record.GetString(TaskText), record.GetBoolean(IsCritical));
-
-    private static PatientResults ReadPatient(ClassRecord record) =>
-        new()
+    private static StudentDetails ReadDetails(NrbfClassView record) => Once(record, static r =>
+    {
+        var details = new StudentDetails();
+        var members = r.Members(DetailsFields);
+        while (members.Next(out int field))
         {
-            patientName = record.GetString("patientName"),
-            tasksComplete = ReadBoolList(record.GetClassRecord("tasksComplete")),
-            tasksUntouched = ReadBoolList(record.GetClassRecord("tasksUntouched")),
-        };
+            switch (field)
+            {
+                case 0: details.firstName = members.String(); break;
+                case 1: details.lastName = members.String(); break;
+                case 2: details.sId = members.String(); break;
+                case 3: details.Organization = members.String(); break;
+                default: details.timeOfExam = AsLocal(members.DateTime()); break;
+            }
+        }
+
+        return details;
+    });
+
+    private static ExamTask ReadTask(NrbfClassView record) => Once(record, static r =>
+    {
+        var task = new ExamTask();
+        var members = r.Members(TaskFields);
+        while (members.Next(out int field))
+        {
+            if (field == 0)
+            {
+                task.task = members.String();
+            }
+            else
+            {
+                task.isCritical = members.Boolean();
+            }
+        }
+
+        return task;
+    });
+
+    private static PatientResults ReadPatient(NrbfClassView record) => Once(record, static r =>
+    {
+        var patient = new PatientResults();
+        var members = r.Members(PatientFields);
+        while (members.Next(out int field))
+        {
+            switch (field)
+            {
+                case 0: patient.patientName = members.String(); break;
+                case 1: patient.tasksComplete = ReadBoolList(members.Class()); break;
+                default: patient.tasksUntouched = ReadBoolList(members.Class()); break;
+            }
+        }
+
+        return patient;
+    });
 
     /// <summary>A List&lt;T&gt; record: the first "_size" items of its "_items" array; none for a missing list.</summary>
-    private static List<T>? ReadList<T>(ClassRecord? list, Func<ClassRecord, T> item)
-    {
-        if (list is null)
-        {
-            return null;
-        }
+    private static List<T>? ReadList<T>(NrbfClassView? list, Func<NrbfClassView, T> item) =>
+        list is { } record ? NrbfValues.ReadList(record, item) : null;
 
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
-        {
-            throw new InvalidDataException("A list's items are not an array of objects.");
-        }
+    private static List<bool>? ReadBoolList(NrbfClassView? list) =>
+        list is { } record ? NrbfValues.ReadBooleanList(record) : null;
 
-        var elements = items.GetArray();
-        int size = CheckedSize(list, elements.Length);
-        var result = new List<T>(size);
-        for (int i = 0; i < size; i++)
-        {
-            result.Add(item(elements[i] switch
-            {
-                ClassRecord c => c,
-                null => throw new InvalidDataException("A list item is missing."),
-                _ => throw new InvalidDataException("A list item is not an object."),
-            }));
-        }
+    /// <summary>A record of a class (not a struct), built once however many references share it.</summary>
+    private static T Once<T>(NrbfClassView record, Func<NrbfClassView, T> map)
+        where T : class =>
+        record.MapOnce(map, static (r, map) => map(r));
 
-        return result;
-    }
-
-    private static List<bool>? ReadBoolList(ClassRecord? list)
-    {
-        if (list is null)
-        {
-            return null;
-        }
-
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<bool> items)
-        {
-            throw new InvalidDataException("A list of bool does not hold an array of bool.");
-        }
-
-        bool[] elements = items.GetArray();
-        int size = CheckedSize(list, elements.Length);
-        var result = new List<bool>(size);
-        result.AddRange(elements.AsSpan(0, size));
-        return result;
-    }
-
-    private static int CheckedSize(ClassRecord list, int capacity)
-    {
-        int size = list.GetInt32("_size");
-        if (size < 0 || size > capacity)
-        {
-            throw new InvalidDataException($"A list claims {size} items but its array holds {capacity}.");
-        }
-
-        return size;
-    }
-
-    /// <summary>Dates in the file are local time (kinds 2 and 3); older writers may have left the kind unset.</summary>
+    /// <summary>
+    /// Dates in the file are local time (kinds 2 and 3, kept as read, so that a rewrite stores them unchanged);
+    /// older writers may have left the kind unset.
+    /// </summary>
     private static DateTime AsLocal(DateTime value) =>
         value.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(value, DateTimeKind.Local) : value;
 }

@@ -1,11 +1,10 @@
-using System.Formats.Nrbf;
 using Platform.Serialization.Nrbf;
 
 namespace App.Network;
 
 /// <summary>
 /// "Devices.sb": the known devices as an MS-NRBF stream whose root is a List&lt;UserDevice&gt;. Read with the
-/// standard decoder, records mapped by class and member names; any library name is accepted.
+/// bounded reader (<see cref="NrbfReader"/>), records mapped by class and member names; any library name is accepted.
 /// </summary>
 public static class DeviceRegistryFile
 {
@@ -13,6 +12,8 @@ public static class DeviceRegistryFile
     public const string DefaultLibraryName = "App, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public const string ElementType = "UserDevice";
+
+    private static readonly NrbfFieldNames DeviceFields = new("deviceId", "deviceType", "deviceName");
 
     public static string ListType(string library) => NrbfNames.ListOf(NrbfNames.Qualified(ElementType, library));
 
@@ -47,60 +48,39 @@ public static class DeviceRegistryFile
         return capacity;
     }
 
-    /// <exception cref="InvalidDataException">The stream is not a list of known devices.</exception>
+    /// <exception cref="InvalidDataException">The stream is not a list of known devices (damaged, foreign, or past a limit).</exception>
     public static List<UserDevice> Read(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        SerializationRecord root;
-        try
-        {
-            root = NrbfDecoder.Decode(input, leaveOpen: true);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new InvalidDataException("The device registry is not a readable MS-NRBF stream: " + e.Message, e);
-        }
-        if (root is not ClassRecord list || !list.TypeName.FullName.StartsWith("System.Collections.Generic.List`1[[UserDevice,", StringComparison.Ordinal))
+        using var reader = NrbfReader.Open(input);
+        if (reader.RootClass is not { } list || !list.ClassName.StartsWith("System.Collections.Generic.List`1[[UserDevice,", StringComparison.Ordinal))
         {
             throw new InvalidDataException("The device registry's root object is not a list of UserDevice.");
         }
-        try
-        {
-            return ReadList(list);
-        }
-        catch (Exception e) when (e is not (InvalidDataException or OutOfMemoryException))
-        {
-            throw new InvalidDataException("The device registry is not in the expected layout: " + e.Message, e);
-        }
+        return NrbfValues.ReadList(list, ReadDevice);
     }
 
-    private static List<UserDevice> ReadList(ClassRecord list)
+    private static UserDevice ReadDevice(NrbfClassView record)
     {
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
+        if (record.ClassName != ElementType)
         {
-            throw new InvalidDataException("The list's items are not an array of objects.");
+            throw new InvalidDataException("An item of the list is not a UserDevice.");
         }
-        var elements = items.GetArray();
-        int size = list.GetInt32("_size");
-        if (size < 0 || size > elements.Length)
+        return record.MapOnce(0, static (r, _) =>
         {
-            throw new InvalidDataException($"The list claims {size} devices but its array holds {elements.Length}.");
-        }
-        var devices = new List<UserDevice>(size);
-        for (int i = 0; i < size; i++)
-        {
-            if (elements[i] is not ClassRecord device || device.TypeName.FullName != ElementType)
+            var device = new UserDevice();
+            var members = r.Members(DeviceFields);
+            while (members.Next(out int field))
             {
-                throw new InvalidDataException($"Item {i} of the list is not a UserDevice.");
+                switch (field)
+                {
+                    case 0: device.deviceId = members.String(); break;
+                    case 1: device.deviceType = members.String(); break;
+                    default: device.deviceName = members.String(); break;
+                }
             }
-            devices.Add(new UserDevice
-            {
-                deviceId = device.GetString("deviceId"),
-                deviceType = device.GetString("deviceType"),
-                deviceName = device.GetString("deviceName"),
-            });
-        }
-        return devices;
+            return device;
+        });
     }
 
     private static NrbfClass Record(UserDevice device, string library) =>

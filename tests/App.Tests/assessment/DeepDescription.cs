@@ -1,16 +1,21 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace App.Tests.Assessment;
 
 /// <summary>
 /// A canonical text of a record graph: every public field and property, floats by their bits, dates by ticks and
-/// kind, missing values apart from empty lists. Two graphs are equal when their descriptions are.
+/// kind (the stored kind bits too, which tell the two instances of a repeated local hour apart), missing values
+/// apart from empty lists. Two graphs are equal when their descriptions are.
 /// </summary>
 internal static class DeepDescription
 {
+    /// <summary>The top two bits of a date's stored form: 0 unspecified, 1 UTC, 2 local, 3 local in a repeated hour's daylight-saving instance.</summary>
+    public static int KindBits(DateTime value) => (int)(Unsafe.As<DateTime, ulong>(ref value) >> 62);
+
     public static string Of(object? value)
     {
         var text = new StringBuilder();
@@ -31,7 +36,7 @@ internal static class DeepDescription
             case string s: text.Append('"').Append(s.Replace("\"", "\\\"")).Append('"'); return;
             case float f: text.Append("f:").Append(BitConverter.SingleToInt32Bits(f).ToString("X8", CultureInfo.InvariantCulture)); return;
             case double d: text.Append("d:").Append(BitConverter.DoubleToInt64Bits(d).ToString("X16", CultureInfo.InvariantCulture)); return;
-            case DateTime t: text.Append("t:").Append(t.Ticks.ToString(CultureInfo.InvariantCulture)).Append('/').Append(t.Kind); return;
+            case DateTime t: text.Append("t:").Append(t.Ticks.ToString(CultureInfo.InvariantCulture)).Append('/').Append(t.Kind).Append('/').Append(KindBits(t)); return;
             case Guid g: text.Append(g.ToString("D")); return;
             case Enum e: text.Append(e.GetType().Name).Append('.').Append(e).Append('(').Append(Convert.ToInt64(e, CultureInfo.InvariantCulture)).Append(')'); return;
             case IFormattable p when value.GetType().IsPrimitive: text.Append(p.ToString(null, CultureInfo.InvariantCulture)); return;

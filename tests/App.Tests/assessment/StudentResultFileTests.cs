@@ -21,7 +21,7 @@ public class StudentResultFileTests
             timeOfEvent = ResultSamples.ExamTime,
         };
 
-    private static readonly Dictionary<string, Func<StudentResult>> Cases = new()
+    internal static readonly Dictionary<string, Func<StudentResult>> Cases = new()
     {
         ["full result"] = ResultSamples.Full,
         ["every field none"] = () => new StudentResult(),

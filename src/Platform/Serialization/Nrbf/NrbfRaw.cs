@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Serialization.Nrbf;
 
 /// <summary>The 64-bit form in which class records keep primitive member values.</summary>
@@ -12,18 +14,11 @@ internal static class NrbfRaw
 
     /// <summary>
     /// The 64 bits of a date as .NET Framework writes them: ticks, and the kind in the top two bits, where 3 marks
-    /// the daylight-saving instance of a local time that the end of daylight saving time repeats.
+    /// the daylight-saving instance of a local time that the end of daylight saving time repeats. The bits are the
+    /// value's own, so a date keeps the kind it was read with whatever the zone it is written in; the clock and
+    /// the conversions to local time set the mark 3 from the zone in which they run.
     /// </summary>
-    public static long Of(DateTime value)
-    {
-        ulong kind = (ulong)value.Kind;
-        if (value.Kind == DateTimeKind.Local && TimeZoneInfo.Local.IsAmbiguousTime(value) && value.IsDaylightSavingTime())
-        {
-            kind = 3;
-        }
-
-        return (long)((ulong)value.Ticks | (kind << 62));
-    }
+    public static long Of(DateTime value) => Unsafe.As<DateTime, long>(ref value);
 
     public static NrbfPrimitive ToPrimitive(NrbfPrimitiveType type, long raw) => type switch
     {
@@ -40,8 +35,7 @@ internal static class NrbfRaw
         NrbfPrimitiveType.Single => NrbfPrimitive.Of(BitConverter.Int32BitsToSingle((int)raw)),
         NrbfPrimitiveType.Double => NrbfPrimitive.Of(BitConverter.Int64BitsToDouble(raw)),
         NrbfPrimitiveType.TimeSpan => NrbfPrimitive.Of(TimeSpan.FromTicks(raw)),
-        NrbfPrimitiveType.DateTime => NrbfPrimitive.Of(new DateTime(raw & 0x3FFF_FFFF_FFFF_FFFF,
-            (ulong)raw >> 62 == 3 ? DateTimeKind.Local : (DateTimeKind)((ulong)raw >> 62))),
+        NrbfPrimitiveType.DateTime => NrbfPrimitive.Of(Unsafe.As<long, DateTime>(ref raw)),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive type with raw bits."),
     };
 }

@@ -1,10 +1,15 @@
 namespace Platform.Serialization.Nrbf;
 
-/// <summary>The record type codes of the stream format that <see cref="NrbfWriter"/> writes.</summary>
+/// <summary>
+/// The record type codes of the stream format (RecordTypeEnumeration): those that <see cref="NrbfWriter"/> writes
+/// and <see cref="NrbfReader"/> reads, and the others, which the reader names when it refuses them.
+/// </summary>
 internal enum NrbfRecordType : byte
 {
     SerializedStreamHeader = 0,
     ClassWithId = 1,
+    SystemClassWithMembers = 2,
+    ClassWithMembers = 3,
     SystemClassWithMembersAndTypes = 4,
     ClassWithMembersAndTypes = 5,
     BinaryObjectString = 6,
@@ -19,4 +24,6 @@ internal enum NrbfRecordType : byte
     ArraySinglePrimitive = 15,
     ArraySingleObject = 16,
     ArraySingleString = 17,
+    MethodCall = 21,
+    MethodReturn = 22,
 }

@@ -1,7 +1,7 @@
 namespace Platform.Serialization.Nrbf;
 
 /// <summary>Records of the core library's types in the member layout that .NET Framework streams use.</summary>
-public static class NrbfValues
+public static partial class NrbfValues
 {
     private static readonly string[] GuidByteFields = ["_d", "_e", "_f", "_g", "_h", "_i", "_j", "_k"];
 

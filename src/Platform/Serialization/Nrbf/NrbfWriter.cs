@@ -5,7 +5,7 @@ namespace Platform.Serialization.Nrbf;
 /// everything it holds (value-type records inline wherever they are held, libraries before their
 /// first use, class metadata shared through ClassWithId, equal strings and repeated arrays and
 /// reference-type records as MemberReference), then MessageEnd. The stream reads back with
-/// System.Formats.Nrbf.
+/// <see cref="NrbfReader"/>, and with the standard decoder (System.Formats.Nrbf).
 /// </summary>
 public sealed partial class NrbfWriter
 {
