@@ -204,7 +204,12 @@ internal sealed partial class EKG
         {
             for (int r = 0; r < _currentLeads.Length; r++)
             {
-                _currentLeads[r] = layout.CurrentLead(r, percentage);
+                // Most samples keep the rows' leads; storing only a change spares a reference write each.
+                var lead = layout.CurrentLead(r, percentage);
+                if (!ReferenceEquals(_currentLeads[r], lead))
+                {
+                    _currentLeads[r] = lead;
+                }
             }
 
             _leadsPercentage = percentage;
