@@ -1,4 +1,5 @@
 using EKGCore.Leads;
+using EKGCore.WaveParts;
 
 namespace EKGCore;
 
@@ -6,6 +7,15 @@ internal sealed partial class EKG
 {
     private const double MinimumInterval = 0.1;
     private const double MaximumPoints = 1_000_000;
+
+    // The projections of the parts of the three lists onto the rows' leads, kept while the parts last.
+    private ProjectionMemo _waveProjections = new(0);
+    private ProjectionMemo _stProjections = new(0);
+    private ProjectionMemo _prProjections = new(0);
+
+    // The leads that the rows draw at the fraction _leadsPercentage of the request (NaN: none chosen yet).
+    private LeadInfo[] _currentLeads = [];
+    private double _leadsPercentage = double.NaN;
 
     /// <summary>
     /// One array per layout row, each of n samples taken <paramref name="interval_in_ms"/> apart:
@@ -21,6 +31,7 @@ internal sealed partial class EKG
             result[r] = new double[n];
         }
 
+        ReadLeadValues();
         for (int i = 0; i < n; i++)
         {
             var values = UpdateWaves(interval_in_ms, (double)i / n);
@@ -63,13 +74,20 @@ internal sealed partial class EKG
         return (int)q;
     }
 
-    /// <summary>One sample of every row; the returned buffer is reused by the next sample.</summary>
+    /// <summary>
+    /// One sample of every row; the returned buffer is reused by the next sample. The elevation and
+    /// noise values per lead are those that <see cref="GetVoltages"/> read at the start of the request.
+    /// </summary>
     public double[] UpdateWaves(double delta, double percentage)
     {
         WaveChecker.CheckWaves(delta, properties, ref timingGlobals);
         timingGlobals.TotalTime += delta;
         var offset = sample;
-        Array.Clear(offset);
+        for (int r = 0; r < offset.Length; r++)
+        {
+            offset[r] = 0;
+        }
+
         GetWaveOffsets(delta, offset, percentage);
         GetSTOffsets(delta, offset, percentage);
         GetPROffsets(delta, offset, percentage);
@@ -80,18 +98,21 @@ internal sealed partial class EKG
     public void GetWaveOffsets(double delta, double[] offset, double percentage)
     {
         var waves = timingGlobals.Waves;
+        var leads = LeadsAt(percentage);
         for (int w = waves.Count - 1; w >= 0; w--)
         {
             var part = waves[w];
             if (part.CalcTime(delta))
             {
                 waves.RemoveAt(w);
+                _waveProjections.Removed(w);
                 continue;
             }
 
             for (int r = 0; r < offset.Length; r++)
             {
-                offset[r] += part.Contribution(layout.CurrentLead(r, percentage));
+                LeadInfo lead = leads[r];
+                offset[r] += part.Contribution(lead, _waveProjections.Projection(w, part, r, lead));
             }
         }
     }
@@ -99,19 +120,22 @@ internal sealed partial class EKG
     public void GetSTOffsets(double delta, double[] offset, double percentage)
     {
         var sts = timingGlobals.Sts;
+        var leads = LeadsAt(percentage);
         for (int w = sts.Count - 1; w >= 0; w--)
         {
             var part = sts[w];
             if (part.CalcTime(delta))
             {
                 sts.RemoveAt(w);
+                _stProjections.Removed(w);
                 continue;
             }
 
             for (int r = 0; r < offset.Length; r++)
             {
-                LeadInfo lead = layout.CurrentLead(r, percentage);
-                offset[r] += part.Contribution(lead, lead.STEValue, lead.STEPrecordialValue);
+                LeadInfo lead = leads[r];
+                offset[r] += part.Contribution(lead, lead.RequestSTEValue, lead.RequestSTEPrecordialValue,
+                    _stProjections.Projection(w, part, r, lead));
             }
         }
     }
@@ -119,19 +143,22 @@ internal sealed partial class EKG
     public void GetPROffsets(double delta, double[] offset, double percentage)
     {
         var prs = timingGlobals.Prs;
+        var leads = LeadsAt(percentage);
         for (int w = prs.Count - 1; w >= 0; w--)
         {
             var part = prs[w];
             if (part.CalcTime(delta))
             {
                 prs.RemoveAt(w);
+                _prProjections.Removed(w);
                 continue;
             }
 
             for (int r = 0; r < offset.Length; r++)
             {
-                LeadInfo lead = layout.CurrentLead(r, percentage);
-                offset[r] += part.Contribution(lead, lead.PREValue, lead.PREPrecordialValue);
+                LeadInfo lead = leads[r];
+                offset[r] += part.Contribution(lead, lead.RequestPREValue, lead.RequestPREPrecordialValue,
+                    _prProjections.Projection(w, part, r, lead));
             }
         }
     }
@@ -146,14 +173,48 @@ internal sealed partial class EKG
 
         double total = timingGlobals.TotalTime;
         double dampener = timingGlobals.GlobalNoiseDampener;
-        double interference = total / properties.NoiseFProp.Value;
-        double baseline = total / properties.NoiseFBProp.Value;
+        var interference = noise.Locate(total / properties.NoiseFProp.Value);
+        var baseline = noise.Locate(total / properties.NoiseFBProp.Value);
+        var leads = LeadsAt(percentage);
         for (int r = 0; r < offset.Length; r++)
         {
-            LeadInfo lead = layout.CurrentLead(r, percentage);
-            double value = noise.GetVal(interference, lead) * lead.CombinedNoiseValue * dampener +
-                noise.GetVal(baseline, lead) * lead.CombinedBaselineValue * dampener;
+            LeadInfo lead = leads[r];
+            double value = noise.Read(interference, lead) * lead.RequestNoiseValue * dampener +
+                noise.Read(baseline, lead) * lead.RequestBaselineValue * dampener;
             offset[r] += double.IsFinite(value) ? value : 0;
         }
+    }
+
+    /// <summary>Has every lead of the layout read its elevation and noise values for the coming request.</summary>
+    private void ReadLeadValues()
+    {
+        foreach (var row in layout.Leads)
+        {
+            foreach (var lead in row)
+            {
+                lead.ReadValues();
+            }
+        }
+    }
+
+    /// <summary>The lead of every row at <paramref name="percentage"/>, chosen once for all the parts of a sample.</summary>
+    private LeadInfo[] LeadsAt(double percentage)
+    {
+        if (!(_leadsPercentage == percentage))
+        {
+            for (int r = 0; r < _currentLeads.Length; r++)
+            {
+                // Most samples keep the rows' leads; storing only a change spares a reference write each.
+                var lead = layout.CurrentLead(r, percentage);
+                if (!ReferenceEquals(_currentLeads[r], lead))
+                {
+                    _currentLeads[r] = lead;
+                }
+            }
+
+            _leadsPercentage = percentage;
+        }
+
+        return _currentLeads;
     }
 }

@@ -42,6 +42,10 @@ internal sealed partial class EKG
         layout = new EKGLayout(properties, newLayout);
         timingGlobals.NoiseGeneratorInstance = new NoiseGenerator(properties.NseedProp, layout);
         sample = new double[layout.Leads.Count];
+        _currentLeads = new LeadInfo[layout.Leads.Count];
+        _waveProjections = new ProjectionMemo(layout.Leads.Count);
+        _stProjections = new ProjectionMemo(layout.Leads.Count);
+        _prProjections = new ProjectionMemo(layout.Leads.Count);
     }
 
     /// <summary>A snapshot of every parameter value, in the enumeration order of PropDict.</summary>

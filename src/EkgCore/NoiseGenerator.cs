@@ -58,13 +58,18 @@ internal sealed class NoiseGenerator
     /// The lead's noise at position <paramref name="x"/>; the table repeats every 255 positions.
     /// Negative positions wrap the same way; a position that is not a finite number gives 0.
     /// </summary>
-    public double GetVal(double x, LeadInfo leadName)
+    public double GetVal(double x, LeadInfo leadName) => Read(Locate(x), leadName);
+
+    /// <summary>
+    /// Where position <paramref name="x"/> falls in every table: the two entries and the smoothstep
+    /// weight of the second. The same for all leads, so a sample finds it once per time scale.
+    /// </summary>
+    internal Position Locate(double x)
     {
-        var table = leadName.NoiseTable ?? leads[leadName];
         double p = Scale * x;
         if (!double.IsFinite(p))
         {
-            return 0;
+            return Position.Nowhere;
         }
 
         int period = max_vertices - 1;
@@ -84,6 +89,24 @@ internal sealed class NoiseGenerator
 
         int next = (idx + 1) % period;
         double s = f * f * (3 - 2 * f);
-        return Amplitude * ((1 - s) * table[idx] + s * table[next]);
+        return new Position(idx, next, s);
+    }
+
+    /// <summary>The value of the lead's table at a located position.</summary>
+    internal double Read(Position at, LeadInfo lead)
+    {
+        var table = lead.NoiseTable ?? leads[lead];
+        if (at.Index < 0)
+        {
+            return 0;
+        }
+
+        return Amplitude * ((1 - at.Weight) * table[at.Index] + at.Weight * table[at.Next]);
+    }
+
+    /// <summary>Two neighbouring table entries and the weight of the second; <see cref="Nowhere"/> reads 0.</summary>
+    internal readonly record struct Position(int Index, int Next, double Weight)
+    {
+        public static Position Nowhere => new(-1, -1, 0);
     }
 }

@@ -55,6 +55,30 @@ internal sealed class LeadInfo
 
     public double CombinedBaselineValue => LimbShare * NoiseBaselineValue + (1 - LimbShare) * NoiseBaselinePrecordialValue;
 
+    /// <summary>True for lead V1's angles, where a P wave takes its biphasic form.</summary>
+    internal bool IsV1 => Angle == 0 && PrecordialAngle == 115;
+
+    /// <summary>
+    /// The interpolated values as <see cref="ReadValues"/> last read them. The sampling loop reads
+    /// these instead of the parameters: nothing can change a parameter while a request runs, so one
+    /// reading at its start gives every sample the values a reading per sample would give.
+    /// </summary>
+    internal double RequestSTEValue, RequestSTEPrecordialValue, RequestPREValue, RequestPREPrecordialValue;
+
+    /// <inheritdoc cref="RequestSTEValue"/>
+    internal double RequestNoiseValue, RequestBaselineValue;
+
+    /// <summary>Reads the elevation and noise values for the request about to run.</summary>
+    internal void ReadValues()
+    {
+        RequestSTEValue = STEValue;
+        RequestSTEPrecordialValue = STEPrecordialValue;
+        RequestPREValue = PREValue;
+        RequestPREPrecordialValue = PREPrecordialValue;
+        RequestNoiseValue = CombinedNoiseValue;
+        RequestBaselineValue = CombinedBaselineValue;
+    }
+
     public double GetNoiseLimbPercent(double axis, double precordialAxis) => LeadGeometry.LimbShare(axis, precordialAxis);
 
     private static double Blend(IRhythmProperty low, IRhythmProperty high, double weight) =>

@@ -29,4 +29,15 @@ internal sealed class Elevation : WavePart
             AxisMod(lead.Angle, lead.PrecordialAngle, share);
         return double.IsFinite(value) ? value : 0;
     }
+
+    /// <summary>
+    /// <see cref="Contribution(LeadInfo, double, double)"/> for the engine's sampling loop, with the
+    /// lead's axis projection given (the engine keeps it while the elevation lasts).
+    /// </summary>
+    internal double Contribution(LeadInfo lead, double elevation, double precordialElevation, double projection)
+    {
+        double share = lead.LimbShare;
+        double value = (share * elevation + (1 - share) * precordialElevation) * lead.Gain * projection;
+        return double.IsFinite(value) ? value : 0;
+    }
 }

@@ -1,3 +1,5 @@
+using EKGCore.Leads;
+
 namespace EKGCore.WaveParts;
 
 /// <summary>A P wave: the rounded shape, biphasic in lead V1 (limb angle 0, precordial angle 115).</summary>
@@ -15,6 +17,10 @@ internal sealed class PWave : RoundedWave
     }
 
     public override double GetMod(double axis, double precordial) => LeadGeometry.Gain(GetLimbPercent(axis, precordial));
+
+    /// <summary>Lead V1 has a form of its own; every other lead shares the normal one.</summary>
+    private protected override double Shape(LeadInfo lead) =>
+        lead.IsV1 ? CalcOffset(lead.Angle, lead.PrecordialAngle) : base.Shape(lead);
 
     public override double CalcOffset(double axis, double precordial)
     {

@@ -92,17 +92,27 @@ internal sealed class QRS : WavePart
         return double.IsFinite(value) ? value : 0;
     }
 
+    internal override int Phase => currentTime < QEnd ? 0 : currentTime < REnd ? 1 : 2;
+
+    internal override void Projections(LeadInfo lead, Span<double> perPhase)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            perPhase[i] = PhaseAxisMod(lead.Angle, lead.PrecordialAngle, lead.LimbShare, i);
+        }
+    }
+
     private double PhaseAxisMod(double leadAxis, double leadPrecordial, double share)
     {
         double t = currentTime;
-        if (t < QEnd)
-        {
-            return share * LeadGeometry.Cos(leadAxis - axisArray[0]);
-        }
-
-        int i = t < REnd ? 1 : 2;
-        return (1 - share) * LeadGeometry.Cos(leadPrecordial - axisArray2[i]) + share * LeadGeometry.Cos(leadAxis - axisArray[i]);
+        return PhaseAxisMod(leadAxis, leadPrecordial, share, t < QEnd ? 0 : t < REnd ? 1 : 2);
     }
+
+    /// <summary>The projection in phase <paramref name="i"/>: the Q phase projects onto the limb plane only.</summary>
+    private double PhaseAxisMod(double leadAxis, double leadPrecordial, double share, int i) =>
+        i == 0
+            ? share * LeadGeometry.Cos(leadAxis - axisArray[0])
+            : (1 - share) * LeadGeometry.Cos(leadPrecordial - axisArray2[i]) + share * LeadGeometry.Cos(leadAxis - axisArray[i]);
 
     private static double Slope(double rise, double power, double time) =>
         time == 0 ? 0 : LeadGeometry.SignedPow(rise, 1 / power) / time;

@@ -13,6 +13,10 @@ internal abstract class WavePart
     internal double precordialAxis;
     internal double currentTime;
 
+    // The lead-independent shape and the clock time it was evaluated at (NaN: not yet).
+    private double _shapeTime = double.NaN;
+    private double _shape;
+
     /// <summary>The shape's height at <see cref="currentTime"/> for a lead of the given angles.</summary>
     public abstract double CalcOffset(double axis, double precordial);
 
@@ -44,6 +48,46 @@ internal abstract class WavePart
         double value = AxisMod(lead.Angle, lead.PrecordialAngle, lead.LimbShare) *
             CalcOffset(lead.Angle, lead.PrecordialAngle) * lead.Gain;
         return double.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>
+    /// <see cref="Contribution(LeadInfo)"/> for the engine's sampling loop: the same value, with the
+    /// lead's projection for the current <see cref="Phase"/> given (the engine keeps it while the
+    /// part lasts, <see cref="ProjectionMemo"/>) and the shape taken from <see cref="Shape"/>.
+    /// </summary>
+    internal double Contribution(LeadInfo lead, double projection)
+    {
+        double value = projection * Shape(lead) * lead.Gain;
+        return double.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>The most phases with axes of their own that a part has (the Q, R and S phases of a QRS complex).</summary>
+    internal const int MaxPhases = 3;
+
+    /// <summary>The phase at the clock's time, an index below <see cref="MaxPhases"/>; 0 for a part of one phase.</summary>
+    internal virtual int Phase => 0;
+
+    /// <summary>
+    /// The axis projection onto <paramref name="lead"/> in each phase, as <see cref="Contribution(LeadInfo)"/>
+    /// computes it. It depends only on the part's and the lead's angles, so it holds for the part's life.
+    /// </summary>
+    internal virtual void Projections(LeadInfo lead, Span<double> perPhase) =>
+        perPhase[0] = AxisMod(lead.Angle, lead.PrecordialAngle, lead.LimbShare);
+
+    /// <summary>
+    /// <see cref="CalcOffset"/> for <paramref name="lead"/> at the clock's time. The shape is the
+    /// same for every lead, so it is evaluated once per clock step; a part with a lead-specific form
+    /// overrides this.
+    /// </summary>
+    private protected virtual double Shape(LeadInfo lead)
+    {
+        if (!(_shapeTime == currentTime))
+        {
+            _shape = CalcOffset(lead.Angle, lead.PrecordialAngle);
+            _shapeTime = currentTime;
+        }
+
+        return _shape;
     }
 
     private protected double AxisMod(double leadAxis, double leadPrecordial, double share) =>
