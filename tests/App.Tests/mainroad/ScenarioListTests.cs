@@ -107,11 +107,16 @@ public sealed class ScenarioListTests : IDisposable
         Assert.Contains(_s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>(), t => t.text == "Cannot assign empty string to a file name!");
     }
 
+    // With ".xml" one byte past the longest plain file name.
+    public static TheoryData<string> TooLong() => new(new string('a', Platform.Serialization.SafePath.MaxNameBytes - 3));
+
     [Theory]
     [InlineData("..\\Outside")]
     [InlineData("a:b")]
     [InlineData("..")]
     [InlineData("Report?")]
+    [InlineData("HR=80")]
+    [MemberData(nameof(TooLong))]
     public void A_name_that_is_not_a_plain_file_name_on_every_platform_is_refused(string typed)
     {
         string tree = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(_s.ScenariosFolder))!;
