@@ -55,11 +55,7 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
-                AppScreens.Register(engine);
-                engine.Screens.Load((int)AppSceneName.InstructorView);
-                App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
-                StartupScenario.Open(engine, options.OpenScenario);
-                DemoAlert.ShowIfAsked(engine);
+                Start(engine, options);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
@@ -78,6 +74,19 @@ public static class AppStartup
             SavePreferences();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The program's start on its engine: the screens, the first screen, the live session's network (with the device
+    /// registry, before it hosts), the scenario asked for on the command line.
+    /// </summary>
+    public static void Start(Engine engine, LaunchOptions options)
+    {
+        AppScreens.Register(engine);
+        engine.Screens.Load((int)AppSceneName.InstructorView);
+        App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
+        StartupScenario.Open(engine, options.OpenScenario);
+        DemoAlert.ShowIfAsked(engine);
     }
 
     /// <summary>

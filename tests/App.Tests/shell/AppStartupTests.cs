@@ -43,6 +43,9 @@ public sealed class AppStartupTests : IDisposable
         Assert.Equal("the instructor's own edit", File.ReadAllText(edited));
         Assert.Equal("sample", File.ReadAllText(Path.Combine(data, FileStruct.appName, "Scenarios", "B.xml")));
         Assert.Equal(nameof(AppSceneName.InstructorView), Engine.Current.Screens.Active.name);
+        // The device registry started with the program and wrote its empty file.
+        Assert.True(File.Exists(Path.Combine(data, App.Network.DeviceManager.FolderName, App.Network.DeviceManager.FILE_NAME)));
+        Assert.Equal("Yes", Preferences.Shared.GetString(App.Network.DeviceManager.OldBinaryKey));
     }
 
     [Fact]
