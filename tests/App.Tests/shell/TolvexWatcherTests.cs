@@ -35,6 +35,8 @@ public sealed class TolvexWatcherTests : IDisposable
     [Fact]
     public void Once_started_it_reports_a_file_written_in_a_subfolder_on_the_main_loop_and_stops_when_destroyed()
     {
+        // The folder exists before the watch starts: a folder made afterwards may be watched only after its first file.
+        string logs = FileStruct.GetLogsPath();
         var engine = new Engine(new ManualClock());
         var watcher = new SceneObject(engine, "Watcher").AddComponent<TolvexWatcher>();
         var notices = new List<(string, string, int)>();
@@ -48,7 +50,7 @@ public sealed class TolvexWatcherTests : IDisposable
         watcher.InitializeTolvexWatcher();
         Assert.Same(running, watcher.Watcher);
 
-        string file = Path.Combine(FileStruct.GetLogsPath(), "Smith_Jo_010120261200.sb");
+        string file = Path.Combine(logs, "Smith_Jo_010120261200.sb");
         File.WriteAllText(file, "result");
         // The file system reports on its own time: a bounded wait, not a timing assertion.
         var limit = DateTime.UtcNow.AddSeconds(10);
