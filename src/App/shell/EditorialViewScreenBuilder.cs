@@ -6,11 +6,11 @@ namespace App.Shell;
 /// <summary>The scenario editor screen.</summary>
 public static class EditorialViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform Palette, RectTransform Timeline, RectTransform StateEditor);
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform Palette, RectTransform Timeline, RectTransform StateEditor) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {
-        var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView, "Editor");
+        var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView);
         var body = frame.Body;
         var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;

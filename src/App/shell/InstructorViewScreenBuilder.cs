@@ -9,11 +9,11 @@ public static class InstructorViewScreenBuilder
     /// <summary>The areas of the screen's body (body coordinates: the app bar's 48 pixels above are not counted).</summary>
     public sealed record Areas(
         ScreenFrame Frame, RectTransform SessionBar, RectTransform Checklist, RectTransform Timeline,
-        RectTransform Monitor, RectTransform Tools, RectTransform SideTabs, RectTransform Notes);
+        RectTransform Monitor, RectTransform Tools, RectTransform SideTabs, RectTransform Notes) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {
-        var frame = ScreenFrame.Build(engine, AppSceneName.InstructorView, "Instructor");
+        var frame = ScreenFrame.Build(engine, AppSceneName.InstructorView);
         var body = frame.Body;
         var sessionBar = UiBuild.Panel(body, "SessionBar", 0, 0, 1280, 48, AppTheme.Surface).rectTransform;
         UiBuild.Panel(sessionBar, "Line", 0, 47, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
