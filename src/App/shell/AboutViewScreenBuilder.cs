@@ -6,7 +6,7 @@ namespace App.Shell;
 /// <summary>The settings screen.</summary>
 public static class AboutViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Header, RectTransform Sections, RectTransform Content) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Header, ScreenArea Sections, ScreenArea Content) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {

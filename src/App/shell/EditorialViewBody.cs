@@ -21,12 +21,12 @@ public static class EditorialViewBody
         var store = logic.AddComponent<ScenarioManager>();
         var roster = logic.AddComponent<PatientsManager>();
         roster.scenarioManager = store;
-        areas.Timeline.gameObject.Find("Placeholder")?.SetActive(false);
+        areas.Timeline.TakeOver();
 
-        var timeline = BuildTimeline(areas.Timeline);
+        var timeline = BuildTimeline(areas.Timeline.Rect);
         timeline.patientManager = roster;
         BuildPatientLabel(areas.Toolbar, roster);
-        BuildPhaseButtons(engine, areas.Timeline, timeline);
+        BuildPhaseButtons(engine, areas.Timeline.Rect, timeline);
         BuildOpenDrawer(areas, store);
     }
 
@@ -41,7 +41,6 @@ public static class EditorialViewBody
         view.pageContainer = pages;
         view.tabContainer = tabRow;
         view.tabTemplate = InstructorViewCards.BuildPhaseTab;
-        view.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = BuildPhase;

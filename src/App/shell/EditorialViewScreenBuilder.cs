@@ -6,7 +6,7 @@ namespace App.Shell;
 /// <summary>The scenario editor screen.</summary>
 public static class EditorialViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform Palette, RectTransform Timeline, RectTransform StateEditor) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea Palette, ScreenArea Timeline, ScreenArea StateEditor) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {

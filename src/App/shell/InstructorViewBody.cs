@@ -24,13 +24,13 @@ public static class InstructorViewBody
         logic.AddComponent<AnalyticsManager>();
         var scenarioManager = logic.AddComponent<ScenarioManager>();
 
-        areas.SessionBar.gameObject.Find("Placeholder")?.SetActive(false);
-        areas.Timeline.gameObject.Find("Placeholder")?.SetActive(false);
-        var emptyHint = UiBuild.Label(areas.Timeline, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
+        areas.SessionBar.TakeOver();
+        areas.Timeline.TakeOver();
+        var emptyHint = UiBuild.Label(areas.Timeline.Rect, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
             16, 60, 640, 40, 15, AppTheme.MutedText);
 
-        var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar);
-        var timeline = BuildTimeline(areas.Timeline);
+        var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar.Rect);
+        var timeline = BuildTimeline(areas.Timeline.Rect);
 
         // The timeline follows the roster's focus, so it starts first; the logger follows the focus from its creation.
         var tabs = tabRow.gameObject.AddComponent<TabsManager>();
@@ -46,7 +46,7 @@ public static class InstructorViewBody
         selection.patientManager = tabs;
         selection.stateDataManager = timeline;
         selection.syncNetwork = false;
-        selection.bottomMenu = InstructorViewBottomMenu.Build(areas.Timeline, logic, timeline);
+        selection.bottomMenu = InstructorViewBottomMenu.Build(areas.Timeline.Rect, logic, timeline);
         tabs.scenarioManager = scenarioManager;
         tabs.tabWidth = InstructorViewLook.PatientTabWidth;
         tabs.indicator = indicator;
@@ -54,7 +54,7 @@ public static class InstructorViewBody
         tabs.tabItemContainer = tabRow;
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
-        InstructorViewSessionBar.BuildRunBar(areas.SessionBar, logic.AddComponent<NetworkScenarioControl>());
+        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, logic.AddComponent<NetworkScenarioControl>());
         BuildScenarioDrawer(areas, scenarioManager);
         logic.AddComponent<HandleScenarioToNetwork>().scenarioManager = scenarioManager;
     }
@@ -70,7 +70,6 @@ public static class InstructorViewBody
         view.pageContainer = pages;
         view.tabContainer = tabRow;
         view.tabTemplate = InstructorViewCards.BuildPhaseTab;
-        view.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = InstructorViewCards.BuildPhase;
@@ -85,7 +84,7 @@ public static class InstructorViewBody
         var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform;
         InstructorViewScenarioList.Build(drawer, scenarioManager);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.SessionBar, "ScenariosButton", 696, 4, 96, 40,
+        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 696, 4, 96, 40,
             () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
         var face = open.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;

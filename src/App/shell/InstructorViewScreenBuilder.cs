@@ -8,8 +8,8 @@ public static class InstructorViewScreenBuilder
 {
     /// <summary>The areas of the screen's body (body coordinates: the app bar's 48 pixels above are not counted).</summary>
     public sealed record Areas(
-        ScreenFrame Frame, RectTransform SessionBar, RectTransform Checklist, RectTransform Timeline,
-        RectTransform Monitor, RectTransform Tools, RectTransform SideTabs, RectTransform Notes) : IBuiltScreen;
+        ScreenFrame Frame, ScreenArea SessionBar, ScreenArea Checklist, ScreenArea Timeline,
+        ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {
@@ -17,10 +17,10 @@ public static class InstructorViewScreenBuilder
         var body = frame.Body;
         var sessionBar = UiBuild.Panel(body, "SessionBar", 0, 0, 1280, 48, AppTheme.Surface).rectTransform;
         UiBuild.Panel(sessionBar, "Line", 0, 47, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
-        UiBuild.Label(sessionBar, "Placeholder", "No scenario open", 16, 0, 400, 48, 14, AppTheme.MutedText);
+        var sessionCaption = UiBuild.Label(sessionBar, "Placeholder", "No scenario open", 16, 0, 400, 48, 14, AppTheme.MutedText);
         var areas = new Areas(
             frame,
-            sessionBar,
+            new ScreenArea(sessionBar, sessionCaption),
             UiBuild.Card(body, "Checklist", 0, 48, 288, 704, "Checklist"),
             UiBuild.Card(body, "Timeline", 288, 48, 680, 168, "Timeline"),
             UiBuild.Card(body, "Monitor", 288, 216, 680, 368, "Monitor"),

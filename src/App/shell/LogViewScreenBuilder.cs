@@ -6,7 +6,7 @@ namespace App.Shell;
 /// <summary>The saved results and session logs screen.</summary>
 public static class LogViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform ResultList, RectTransform ResultView) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea ResultList, ScreenArea ResultView) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {

@@ -35,8 +35,6 @@ public sealed partial class MonitorPanel
     public static MonitorPanel Build(RectTransform monitor, RectTransform tools, RectTransform body,
         StateDataManager? timeline, PatientsManager? patients)
     {
-        monitor.gameObject.Find("Placeholder")?.SetActive(false);
-        tools.gameObject.Find("Placeholder")?.SetActive(false);
         var strip = BuildStrip(monitor);
         var tiles = BuildTiles(monitor, timeline, out var tileTexts);
         var rhythm = BuildRhythmEditor(body, strip, timeline, patients, out var rhythmPanel, out var saveRhythm);
@@ -78,7 +76,9 @@ public sealed partial class MonitorPanel
     public static MonitorPanel BuildInto(InstructorViewScreenBuilder.Areas areas)
     {
         var root = areas.Frame.Body.gameObject;
-        return Build(areas.Monitor, areas.Tools, areas.Frame.Body,
+        areas.Monitor.TakeOver();
+        areas.Tools.TakeOver();
+        return Build(areas.Monitor.Rect, areas.Tools.Rect, areas.Frame.Body,
             root.GetComponentInChildren<StateDataManager>(includeInactive: true),
             root.GetComponentInChildren<PatientsManager>(includeInactive: true));
     }
