@@ -36,4 +36,7 @@ public static class AppScreens
 
     /// <summary>What the builder of the engine's open screen handed back; none before the first load.</summary>
     public static IBuiltScreen? Open(Engine engine) => _open.For(engine).Value;
+
+    /// <summary>The open screen's parts when that screen's builder hands back a <typeparamref name="T"/>, else none.</summary>
+    public static T? Open<T>(Engine engine) where T : class, IBuiltScreen => Open(engine) as T;
 }

@@ -16,7 +16,12 @@ namespace App.Shell;
 /// </summary>
 public static class InstructorViewBody
 {
-    public static void Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
+    /// <summary>What the live session's components are, for the panels placed beside them.</summary>
+    public sealed record Parts(
+        ScenarioManager Scenarios, TabsManager Tabs, StateDataManagerTabView Timeline, LogStateChanged Logger,
+        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge);
+
+    public static Parts Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
     {
         Singleton<NetworkScenarioManager>.Initialize();
         var root = areas.Frame.Canvas.rectTransform;
@@ -54,9 +59,12 @@ public static class InstructorViewBody
         tabs.tabItemContainer = tabRow;
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
-        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, logic.AddComponent<NetworkScenarioControl>());
+        var runControl = logic.AddComponent<NetworkScenarioControl>();
+        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
         BuildScenarioDrawer(areas, scenarioManager);
-        logic.AddComponent<HandleScenarioToNetwork>().scenarioManager = scenarioManager;
+        var bridge = logic.AddComponent<HandleScenarioToNetwork>();
+        bridge.scenarioManager = scenarioManager;
+        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge);
     }
 
     private static StateDataManagerTabView BuildTimeline(RectTransform area)

@@ -1,17 +1,29 @@
+using App.Monitor;
+using App.Network;
 using Platform.Runtime;
+using Platform.Services;
 using Platform.UI;
 
 namespace App.Shell;
 
-/// <summary>The live-session screen, the one the app opens with. Its areas are laid out here for their components.</summary>
+/// <summary>
+/// The live-session screen, the one the app opens with. Its areas are laid out here; the session's components and
+/// the monitor are built into them and handed back, so that a panel placed on the screen is wired to them.
+/// </summary>
 public static class InstructorViewScreenBuilder
 {
     /// <summary>The areas of the screen's body (body coordinates: the app bar's 48 pixels above are not counted).</summary>
     public sealed record Areas(
         ScreenFrame Frame, ScreenArea SessionBar, ScreenArea Checklist, ScreenArea Timeline,
-        ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes) : IBuiltScreen;
+        ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
-    public static Areas Build(Engine engine)
+    /// <summary>The built screen: its areas, the live session's components, the monitor and the file transfer.</summary>
+    public sealed record Parts(Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer) : IBuiltScreen
+    {
+        public ScreenFrame Frame => Areas.Frame;
+    }
+
+    public static Parts Build(Engine engine)
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.InstructorView);
         var body = frame.Body;
@@ -27,10 +39,12 @@ public static class InstructorViewScreenBuilder
             UiBuild.Card(body, "Tools", 288, 584, 680, 168, "Vitals, sounds and ventilator"),
             UiBuild.Card(body, "SideTabs", 968, 48, 312, 400, "Emergency states"),
             UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
-        InstructorViewBody.Build(engine, areas);
-        App.Monitor.MonitorPanel.BuildInto(areas);
-        var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<App.Network.TCPHandler>();
-        fileTransfer.port = Platform.Services.Preferences.Shared.GetInt("FileSyncPort", App.Network.TCPHandler.DefaultPort);
-        return areas;
+        var session = InstructorViewBody.Build(engine, areas);
+        areas.Monitor.TakeOver();
+        areas.Tools.TakeOver();
+        var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
+        var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
+        fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
+        return new Parts(areas, session, monitor, fileTransfer);
     }
 }

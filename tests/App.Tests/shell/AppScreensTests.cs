@@ -83,6 +83,20 @@ public sealed class AppScreensTests : IDisposable
         Assert.True(_ui.LastDrawList.Count > 20);
     }
 
+    [Fact]
+    public void The_live_screen_hands_back_its_parts_wired_to_each_other()
+    {
+        var live = AppScreens.Open<InstructorViewScreenBuilder.Parts>(_engine)!;
+
+        Assert.Same(live.Session.Timeline, live.Monitor.Vitals.stateDataManager);
+        Assert.Same(live.Session.Tabs, live.Session.Timeline.patientManager);
+        Assert.Same(live.Session.Scenarios, live.Session.Tabs.scenarioManager);
+        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools })
+            Assert.False(taken.Caption!.gameObject.activeSelf);
+        foreach (var waiting in new[] { live.Areas.Checklist, live.Areas.SideTabs, live.Areas.Notes })
+            Assert.True(waiting.Caption!.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(AppSceneName.LogView, "Logs")]
     [InlineData(AppSceneName.EditorialView, "Editor")]

@@ -1,5 +1,4 @@
 using App.Scenarios;
-using App.Shell;
 using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Controls;
@@ -70,16 +69,5 @@ public sealed partial class MonitorPanel
             TileTexts = tileTexts,
             Controls = controls,
         };
-    }
-
-    /// <summary>Places the monitor on the live-session screen, following its timeline and patient tabs.</summary>
-    public static MonitorPanel BuildInto(InstructorViewScreenBuilder.Areas areas)
-    {
-        var root = areas.Frame.Body.gameObject;
-        areas.Monitor.TakeOver();
-        areas.Tools.TakeOver();
-        return Build(areas.Monitor.Rect, areas.Tools.Rect, areas.Frame.Body,
-            root.GetComponentInChildren<StateDataManager>(includeInactive: true),
-            root.GetComponentInChildren<PatientsManager>(includeInactive: true));
     }
 }
