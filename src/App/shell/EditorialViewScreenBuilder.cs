@@ -6,9 +6,15 @@ namespace App.Shell;
 /// <summary>The scenario editor screen.</summary>
 public static class EditorialViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea Palette, ScreenArea Timeline, ScreenArea StateEditor) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea Palette, ScreenArea Timeline, ScreenArea StateEditor);
 
-    public static Areas Build(Engine engine)
+    /// <summary>The built screen: its areas and the editor's components.</summary>
+    public sealed record Parts(Areas Areas, EditorialViewBody.Parts Editor) : IBuiltScreen
+    {
+        public ScreenFrame Frame => Areas.Frame;
+    }
+
+    public static Parts Build(Engine engine)
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView);
         var body = frame.Body;
@@ -20,7 +26,6 @@ public static class EditorialViewScreenBuilder
             UiBuild.Card(body, "Palette", 0, 56, 320, 696, "States"),
             UiBuild.Card(body, "Timeline", 320, 56, 960, 392, "Timeline"),
             UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State"));
-        EditorialViewBody.Build(engine, areas);
-        return areas;
+        return new Parts(areas, EditorialViewBody.Build(engine, areas));
     }
 }
