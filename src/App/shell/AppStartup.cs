@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using App.Network;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Services;
@@ -55,7 +56,8 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
-                Start(engine, options);
+                Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                DemoAlert.ShowIfAsked(engine);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
@@ -77,16 +79,18 @@ public static class AppStartup
     }
 
     /// <summary>
-    /// The program's start on its engine: the screens, the first screen, the live session's network (with the device
-    /// registry, before it hosts), the scenario asked for on the command line.
+    /// The engine's start: the screens registered and the first one opened, the live session hosted (with the device
+    /// registry, made before it hosts), and the scenario named on the command line (if any) opened through the first
+    /// screen's scenario store.
     /// </summary>
-    public static void Start(Engine engine, LaunchOptions options)
+    public static InstructorViewScreenBuilder.Parts Start(Engine engine, SessionNetworkSettings network, string? openScenario)
     {
         AppScreens.Register(engine);
         engine.Screens.Load((int)AppSceneName.InstructorView);
-        App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
-        StartupScenario.Open(engine, options.OpenScenario);
-        DemoAlert.ShowIfAsked(engine);
+        var live = AppScreens.Open<InstructorViewScreenBuilder.Parts>(engine)!;
+        SessionNetwork.Build(engine, network);
+        StartupScenario.Open(engine, live.Session.Scenarios, openScenario);
+        return live;
     }
 
     /// <summary>

@@ -74,7 +74,7 @@ public sealed class DeviceRegistryAppStartTests : IDisposable
         }
         UserDevice[] before = installedBefore ? Known : [];
 
-        AppStartup.Start(_engine, new LaunchOptions());
+        AppStartup.Start(_engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), null);
         _engine.Step(0);
         _engine.Step(CustomNetworkManager.HostStartDelay + 0.01);
         var hub = Singleton<NetworkScenarioManager>.Instance;
