@@ -32,7 +32,12 @@ public partial class NetworkController
         }
     }
 
-    private void UserCode_CmdRemoteConnected() => gameObject.name = RemoteObjectName;
+    // While a remote is connected it speaks for the instructor, so the tablet's microphone button hides.
+    private void UserCode_CmdRemoteConnected()
+    {
+        gameObject.name = RemoteObjectName;
+        MicrophoneButtonManager.Instance?.SetButtonShown(false);
+    }
 
     private void UserCode_CmdResponseTrigger(Guid patientId, string? response)
     {
