@@ -30,7 +30,7 @@ public static class DevicesDrawer
 
     /// <summary>What the drawer is made of; <see cref="Root"/> is shown and hidden to open and close it.</summary>
     public sealed record Parts(
-        SceneObject Root, NetworkSwitchController Network, RectTransform DeviceList, RectTransform StreamList,
+        SceneObject Root, RectTransform Panel, NetworkSwitchController Network, RectTransform DeviceList, RectTransform StreamList,
         SceneObject VideoPanel, VideoOverlayFade VideoControls, Button OpenInPlayer);
 
     public static Parts Build(Engine engine, DeviceManager registry, TCPHandler? fileTransfer = null)
@@ -73,7 +73,7 @@ public static class DevicesDrawer
         {
             registry.AddHololensStream(registry.GetDeviceName(connection.deviceId));
         }
-        return new Parts(drawerRoot.gameObject, network, deviceList, streamList, video, fade, openInPlayer);
+        return new Parts(drawerRoot.gameObject, panel, network, deviceList, streamList, video, fade, openInPlayer);
     }
 
     private static NetworkSwitchController BuildNetworkPanel(RectTransform panel, RectTransform deviceList)
