@@ -274,6 +274,45 @@ public sealed class DevicesPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_rename_panel_shows_its_device_and_saves_only_a_typed_name()
+    {
+        _s.Registry.SaveDevice(DeviceType.Vitals, "vit-1", null);
+        var obj = new SceneObject(_s.Engine, "RenamePanel");
+        obj.SetActive(false);
+        var panel = obj.AddComponent<RenameDevicePanel>();
+        panel.oldDeviceName = "Vitals1";
+        panel.txt_DeviceName = new SceneObject(_s.Engine, "Label", obj).AddComponent<Platform.UI.Graphics.Text>();
+        panel.inpt_NewDeviceName = new SceneObject(_s.Engine, "Field", obj).AddComponent<Platform.UI.Controls.InputField>();
+        obj.SetActive(true);
+        Assert.Equal("device name: Vitals1", panel.txt_DeviceName.text);
+
+        panel.OnSave();
+        Assert.Equal("Vitals1", _s.Registry.knownDevices[0].deviceName);
+        panel.inpt_NewDeviceName.text = "Bed 3";
+        panel.OnSave();
+
+        Assert.Equal("Bed 3", _s.Registry.knownDevices[0].deviceName);
+        Assert.Equal("", panel.inpt_NewDeviceName.text);
+        _s.Engine.DestroyImmediate(obj);
+    }
+
+    [Fact]
+    public void Controls_held_in_place_never_fade()
+    {
+        Open();
+        _s.Registry.HandleStreamRequest("Nobody");
+        var fade = _drawer.VideoControls;
+        fade.isStoped = true;
+        _s.Engine.Step(0);
+
+        for (int i = 0; i < 10; i++) _s.Engine.Step(1);
+
+        Assert.Equal(1f, fade.cg!.alpha);
+        Assert.True(fade.isInUse);
+        Assert.True(_drawer.OpenInPlayer.interactable);
+    }
+
+    [Fact]
     public void An_announcement_panel_shows_when_a_device_of_its_kind_reports()
     {
         var holoPanel = new SceneObject(_s.Engine, "HoloAnnouncement");
