@@ -3,7 +3,8 @@
 
 Run from anywhere: python3 tools/device-icons/make_icons.py. The images are simple glyphs of our own, drawn with
 anti-aliased shapes (4x4 samples a pixel) in the theme's body-text grey on a clear background:
-hololens (a headset's visor and band), device (a monitor on a stand), pc (a laptop), talk (a speech bubble).
+hololens (a headset's visor and band), device (a monitor on a stand), pc (a laptop), talk (a speech bubble);
+and, in white for the app bar, microphone (the voice chat's button).
 """
 import os
 import struct
@@ -46,13 +47,13 @@ def union(*shapes):
     return lambda x, y: any(s(x, y) for s in shapes)
 
 
-def render(shape):
+def render(shape, ink=INK):
     rows = []
     for py in range(SIZE):
         row = bytearray([0])
         for px in range(SIZE):
             hits = sum(shape(px + (sx + 0.5) / 4, py + (sy + 0.5) / 4) for sx in range(4) for sy in range(4))
-            row += bytes(INK) + bytes([round(255 * hits / 16)])
+            row += bytes(ink) + bytes([round(255 * hits / 16)])
         rows.append(bytes(row))
     return b"".join(rows)
 
@@ -89,9 +90,20 @@ ICONS = {
     ),
 }
 
+# A capsule on a cradle and a foot.
+MICROPHONE = union(
+    rounded_rect(24, 6, 40, 38, 8),
+    minus(minus(ellipse(32, 30, 16, 16), ellipse(32, 30, 12, 12)), rounded_rect(0, 0, 64, 30, 0)),
+    rounded_rect(30, 44, 34, 54, 0),
+    rounded_rect(22, 53, 42, 57, 2),
+)
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     for name, shape in ICONS.items():
         with open(os.path.join(OUT, name + ".png"), "wb") as f:
             f.write(png(render(shape)))
         print("wrote", name + ".png")
+    with open(os.path.join(OUT, "microphone.png"), "wb") as f:
+        f.write(png(render(MICROPHONE, (255, 255, 255))))
+    print("wrote microphone.png")

@@ -36,8 +36,21 @@ public class MicrophoneButtonManager : MonoBehaviour
         if (ReferenceEquals(registered.Value, this)) registered.Value = null;
     }
 
-    /// <summary>Shows or hides the button; nothing without one.</summary>
-    public void SetButtonShown(bool shown) => microphoneButton?.SetActive(shown);
+    private bool _hidden;
+
+    /// <summary>Shows or hides the button; nothing without one. A button handed over later starts the same way.</summary>
+    public void SetButtonShown(bool shown)
+    {
+        _hidden = !shown;
+        microphoneButton?.SetActive(shown);
+    }
+
+    /// <summary>Takes the button of a newly built screen: hidden while a remote is connected, as the last one was.</summary>
+    public void AdoptButton(SceneObject button)
+    {
+        microphoneButton = button;
+        if (_hidden) button.SetActive(false);
+    }
 
     /// <summary>Sends the hub's voice player id to every device again; nothing while the tablet does not host.</summary>
     public static void resetVoicePlayerId()
