@@ -8,18 +8,21 @@ namespace App.Tests.Window;
 
 /// <summary>
 /// The devices drawer's list with three known devices, drawn in a real window at its design size: the drawer is
-/// moved so that its list lies in the test window.
+/// moved so that its list lies in the test window. Like the other tests that draw in this process it has to run
+/// before the tests that start the program in a window of its own: on the virtual display this window reads back
+/// black once another program's window has come and gone. The runner takes the classes in the reverse order of
+/// their files, hence the file's name.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
-public sealed class DevicesPanelWindowTests : IDisposable
+public sealed class RenderedDevicesPanelTests : IDisposable
 {
     private const int ListTop = 8;
     private readonly RendererWindow _window;
     private readonly RegistryFixture _f = new();
     private readonly UiSystem _ui;
 
-    public DevicesPanelWindowTests(RendererWindow window)
+    public RenderedDevicesPanelTests(RendererWindow window)
     {
         _window = window;
         _ui = UiSystem.For(_f.Engine);
