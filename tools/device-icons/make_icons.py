@@ -4,7 +4,7 @@
 Run from anywhere: python3 tools/device-icons/make_icons.py. The images are simple glyphs of our own, drawn with
 anti-aliased shapes (4x4 samples a pixel) in the theme's body-text grey on a clear background:
 hololens (a headset's visor and band), device (a monitor on a stand), pc (a laptop), talk (a speech bubble);
-and, in white for the app bar, microphone (the voice chat's button).
+and, in white for the app bar, microphone (the voice chat's button) and devices (the devices drawer's entry).
 """
 import os
 import struct
@@ -107,3 +107,7 @@ if __name__ == "__main__":
     with open(os.path.join(OUT, "microphone.png"), "wb") as f:
         f.write(png(render(MICROPHONE, (255, 255, 255))))
     print("wrote microphone.png")
+    # The app bar's entry to the devices drawer: the monitor glyph in white.
+    with open(os.path.join(OUT, "devices.png"), "wb") as f:
+        f.write(png(render(ICONS["device"], (255, 255, 255))))
+    print("wrote devices.png")

@@ -33,21 +33,32 @@ public static class DevicesDrawer
         SceneObject Root, RectTransform Panel, NetworkSwitchController Network, RectTransform DeviceList, RectTransform StreamList,
         SceneObject VideoPanel, VideoOverlayFade VideoControls, Button OpenInPlayer);
 
-    public static Parts Build(Engine engine, DeviceManager registry, TCPHandler? fileTransfer = null)
+    /// <summary>The drawer and the video panel on a canvas of their own, over the screen.</summary>
+    public static Parts Build(Engine engine, DeviceManager registry, TCPHandler? fileTransfer = null) =>
+        BuildInto(OverlayCanvas(engine), registry, fileTransfer);
+
+    /// <summary>A canvas over the screen's own (under the side drawer and the dialogs) for the session's controls.</summary>
+    public static RectTransform OverlayCanvas(Engine engine)
     {
         var canvasObject = new SceneObject(engine, "DevicesCanvas");
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.scaleWithScreenSize = true;
         canvas.sortingOrder = 9;
-        var root = canvas.rectTransform;
+        return canvas.rectTransform;
+    }
 
+    /// <summary>The drawer and the video panel under <paramref name="root"/>, a canvas of the screen's size.</summary>
+    public static Parts BuildInto(RectTransform root, DeviceManager registry, TCPHandler? fileTransfer = null)
+    {
         var drawerRoot = UiBuild.Fill(root, "DevicesDrawer");
         drawerRoot.gameObject.SetActive(false);
         var scrim = UiBuild.HitButton(drawerRoot, "Scrim", 0, AppTheme.AppBarHeight, DrawerX, 800 - AppTheme.AppBarHeight,
             () => drawerRoot.gameObject.SetActive(false));
         scrim.GetComponent<Image>()!.color = AppTheme.Scrim;
+        scrim.rectTransform.StretchBelowBar(rightInset: DrawerWidth);
         var panel = UiBuild.Panel(drawerRoot, "Panel", DrawerX, AppTheme.AppBarHeight, DrawerWidth, 800 - AppTheme.AppBarHeight, AppTheme.Surface).rectTransform;
+        panel.AnchorRightBelowBar(DrawerWidth);
         UiBuild.Label(panel, "Title", "Devices", 16, 8, 300, 32, 18, AppTheme.BodyText, style: FontStyle.Bold);
         var close = UiBuild.HitButton(panel, "Close", 352, 4, 40, 40, () => drawerRoot.gameObject.SetActive(false), AppTheme.SurfaceHover);
         UiBuild.Label(close.rectTransform, "Icon", "✕", 0, 0, 40, 40, 18, AppTheme.BodyText, TextAnchor.MiddleCenter);
@@ -57,7 +68,7 @@ public static class DevicesDrawer
         Caption(panel, "Known devices", 220);
         var deviceList = List(panel, "DeviceList", 248, 316);
         Divider(panel, 572);
-        Caption(panel, "Live video", 580);
+        Caption(panel, "Live video of the connected HoloLens headsets", 580);
         var streamList = List(panel, "StreamList", 608, 140);
 
         var images = KindImages();
@@ -146,6 +157,7 @@ public static class DevicesDrawer
     private static (SceneObject Panel, VideoOverlayFade Fade, Button OpenInPlayer) BuildVideoPanel(RectTransform root, DeviceManager registry)
     {
         var panel = UiBuild.Panel(root, "VideoPanel", 735, 351, 480, 300, VideoFace, 8).rectTransform;
+        panel.AnchorRight();
         panel.gameObject.SetActive(false);
         VideoOverlayFade? fade = null;
         UiBuild.HitButton(panel, "TapArea", 0, 0, 480, 300, () => fade?.OnPanelClick());

@@ -24,6 +24,7 @@ public static class SessionBarControls
     public static UiNetworkManager BuildIndicators(RectTransform bar, float x, float y)
     {
         var box = UiBuild.Box(bar, "NetworkIndicators", x, y, 152, 32);
+        box.AnchorRight();
         using var bundle = ContentBundle.Load(DevicesDrawer.BundleName);
         SceneObject Indicator(string name, string image, int slot)
         {
@@ -52,10 +53,11 @@ public static class SessionBarControls
     }
 
     /// <summary>The microphone button at (x, y) of the bar, 40 x 40: a tap opens the microphone, the next closes it.</summary>
-    public static MicrophoneButtonManager BuildMicrophone(RectTransform bar, float x, float y, serverData? voice)
+    public static MicrophoneButtonManager BuildMicrophone(RectTransform bar, float x, float y)
     {
         var holder = MicrophoneButtonManager.Instance ?? new SceneObject(bar.Engine, nameof(MicrophoneButtonManager)).AddComponent<MicrophoneButtonManager>();
         var button = UiBuild.HitButton(bar, "MicrophoneButton", x, y, 40, 40, hover: AppTheme.BarHover);
+        button.rectTransform.AnchorRight();
         var face = UiBuild.Panel(button.rectTransform, "Face", 4, 4, 32, 32, Color.clear, 16);
         face.raycastTarget = false;
         using (var bundle = ContentBundle.Load(DevicesDrawer.BundleName))
@@ -69,8 +71,9 @@ public static class SessionBarControls
         {
             open = !open;
             face.color = open ? MicrophoneOpen : Color.clear;
-            if (open) voice?.ActivateMic();
-            else voice?.DeactivateMic();
+            // The voice link comes with the session's network objects, which may start after the screen.
+            if (open) serverData.Current?.ActivateMic();
+            else serverData.Current?.DeactivateMic();
         });
         holder.AdoptButton(button.gameObject);
         return holder;

@@ -17,8 +17,9 @@ public static class InstructorViewScreenBuilder
         ScreenFrame Frame, ScreenArea SessionBar, ScreenArea Checklist, ScreenArea Timeline,
         ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
-    /// <summary>The built screen: its areas, the live session's components, the monitor and the file transfer.</summary>
-    public sealed record Parts(Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer) : IBuiltScreen
+    /// <summary>The built screen: its areas, the live session's components, the monitor, the file transfer and the session's controls (devices drawer, app-bar indicators).</summary>
+    public sealed record Parts(Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
+        SessionScreenControls.Parts SessionControls) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -45,6 +46,7 @@ public static class InstructorViewScreenBuilder
         var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
-        return new Parts(areas, session, monitor, fileTransfer);
+        var sessionControls = SessionScreenControls.Build(frame.Canvas.rectTransform, fileTransfer);
+        return new Parts(areas, session, monitor, fileTransfer, sessionControls);
     }
 }
