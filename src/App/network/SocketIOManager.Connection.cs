@@ -6,6 +6,8 @@ namespace App.Network;
 
 public partial class SocketIOManager
 {
+    private const float RetrySeconds = 1f;
+
     public const string InvitesNotSentToast = "The invitations for session pin {0} were not sent: the invitation service cannot be reached.";
 
     private void OnNamespaceConnected(int generation)
@@ -71,8 +73,17 @@ public partial class SocketIOManager
         _inFlight = null;
         if (generation != _generation || IsDestroyed) return;
         Debug.LogWarning("\"" + failed.Event + "\" could not be sent and waits for the connection: " + message);
-        _connected = manager?.Connected ?? false;
+        _connected = false;
         _outbox.Insert(0, failed);
+        // A lost connection reports itself and its return; one the client still counts as open is tried again shortly.
+        CancelInvoke(nameof(RetryAfterFailedSend));
+        Invoke(nameof(RetryAfterFailedSend), RetrySeconds);
+    }
+
+    public void RetryAfterFailedSend()
+    {
+        if (manager is not { Connected: true }) return;
+        _connected = true;
         Flush();
     }
 
