@@ -29,6 +29,23 @@ install_missing_packages() {
         || echo "test.sh: could not install ${missing[*]}" >&2
 }
 
+# The invitation service's stand-in is a socket.io server run with node; its npm packages are installed from the
+# committed lock file when they are missing (node and npm from the system packages when the machine has none).
+install_test_services() {
+    local dir=tests/support/invitation-service
+    [ -d "$dir/node_modules/socket.io" ] && return 0
+    if ! command -v npm >/dev/null 2>&1; then
+        packages=(nodejs npm)
+        install_missing_packages
+    fi
+    if ! command -v npm >/dev/null 2>&1; then
+        echo "test.sh: npm is missing; the invitation service tests will fail" >&2
+        return 0
+    fi
+    (cd "$dir" && npm ci --silent --no-audit --no-fund >/dev/null 2>&1) \
+        || echo "test.sh: could not install the invitation service's packages; its tests will fail" >&2
+}
+
 # Sums one attribute of the <Counters .../> element over every trx file.
 sum_counter() {
     local total=0 n
@@ -41,6 +58,7 @@ sum_counter() {
 }
 
 install_missing_packages
+install_test_services
 rm -rf "$results"
 mkdir -p "$results/window"
 

@@ -29,11 +29,13 @@ public partial class CustomNetworkManager
 
     private void SwitchToLan()
     {
+        // After the discovery was stopped from the screen the switch runs from LAN mode: no online session to end.
+        bool leavingRelay = TransportIsRelay();
         StopHost();
         if (Singleton<NetworkSwitchController>.Exist()) Singleton<NetworkSwitchController>.Instance.ToggleNetworkUI(true);
         relayTransport?.DisconnectFromRelay();
         transport = _LocalTransport;
-        Singleton<SocketIOManager>.Instance.OnlineSessionEnded();
+        if (leavingRelay) Singleton<SocketIOManager>.Instance.OnlineSessionEnded();
         StartDiscoveryBroadcast();
     }
 

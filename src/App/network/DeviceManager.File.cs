@@ -73,6 +73,7 @@ public partial class DeviceManager
         {
             using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
             knownDevices = DeviceRegistryFile.Read(stream);
+            LoadDeviceItems();
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -91,17 +92,19 @@ public partial class DeviceManager
         AtomicFile.Write(FilePath, s => DeviceRegistryFile.Write(s, [], libraryName));
     }
 
-    /// <summary>Writes the known devices over the file's whole content.</summary>
-    public void SaveDevicesFile()
+    /// <summary>Writes the known devices over the file's whole content; false when the file could not be written (it keeps what it held).</summary>
+    public bool SaveDevicesFile()
     {
         EnsurePath();
         try
         {
             AtomicFile.Write(FilePath, s => DeviceRegistryFile.Write(s, knownDevices, libraryName));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("The device registry could not be written: " + e.Message);
+            return false;
         }
     }
 

@@ -29,13 +29,17 @@ public partial class DeviceManager : Singleton<DeviceManager>
         {
             string typeName = Enum.IsDefined(deviceType) ? deviceType.ToString() : ((int)deviceType).ToString(CultureInfo.InvariantCulture);
             knownDevices.Add(new UserDevice { deviceId = deviceId, deviceType = typeName, deviceName = GetNewDeviceName(typeName) });
+            LoadDeviceItems();
             SaveDevicesFile();
         }
         var connection = (connectionId is int id ? connectedDevices.FirstOrDefault(c => c.connectionId == id) : null)
             ?? connectedDevices.FirstOrDefault(c => string.Equals(c.ipAddress, StripMappedPrefix(ipAddress), StringComparison.Ordinal));
-        if (connection is null) return;
-        connection.deviceId = deviceId;
-        connection.deviceType = deviceType;
+        if (connection is not null)
+        {
+            connection.deviceId = deviceId;
+            connection.deviceType = deviceType;
+        }
+        OnDeviceConnected(deviceId);
     }
 
     /// <summary>A connection opened; its address is kept without the IPv4-mapped IPv6 prefix.</summary>
@@ -45,7 +49,9 @@ public partial class DeviceManager : Singleton<DeviceManager>
     public void OnDeviceDisconnected(int connectionId)
     {
         var connection = connectedDevices.FirstOrDefault(c => c.connectionId == connectionId);
-        if (connection is not null) connectedDevices.Remove(connection);
+        if (connection is null) return;
+        connectedDevices.Remove(connection);
+        if (connection.deviceId is not null) MarkDisconnected(connection.deviceId);
     }
 
     /// <summary>"::ffff:192.168.1.20" becomes "192.168.1.20"; any other address is kept whole.</summary>

@@ -6,7 +6,7 @@ namespace App.Network;
 
 /// <summary>
 /// The device side of <see cref="NetworkController"/>: a device's kind, its registration in the device registry
-/// (with the indicators and what a new device is sent), the remote's object name, and the limit a HoloLens 1 sets.
+/// (with the indicators and what a new device is sent), the remote's object name with the microphone button it hides, and the limit a HoloLens 1 sets.
 /// </summary>
 internal static class DeviceRegistryCommands
 {
@@ -25,7 +25,12 @@ internal static class DeviceRegistryCommands
         if (preferences.HasKey(NetworkController.MinHeadTurnValueKey)) controller.RpcSetMinVol(preferences.GetFloat(NetworkController.MinHeadTurnValueKey));
     }
 
-    public static void RemoteConnected(NetworkController controller) => controller.gameObject.name = NetworkController.RemoteObjectName;
+    // While a remote is connected it speaks for the instructor, so the tablet's microphone button hides.
+    public static void RemoteConnected(NetworkController controller)
+    {
+        controller.gameObject.name = NetworkController.RemoteObjectName;
+        MicrophoneButtonManager.Instance?.SetButtonShown(false);
+    }
 
     /// <summary>The body of <see cref="NetworkController.RpcSetDeviceType"/> on the tablet's own client.</summary>
     public static void SetDeviceType(NetworkController controller, DeviceType deviceType)

@@ -105,6 +105,11 @@ public partial class NetworkController : NetworkBehaviour
         // By now the layer has already taken the object off the network, so the booking says whether this is ours.
         if (!_bookedWithHub) return;
         _bookedWithHub = false;
+        if (gameObject.name == RemoteObjectName && MicrophoneButtonManager.Instance is { } microphone)
+        {
+            microphone.SetButtonShown(true);
+            MicrophoneButtonManager.resetVoicePlayerId();
+        }
         if (Singleton<NetworkScenarioManager>.Exist()) Singleton<NetworkScenarioManager>.Instance.ClientDisconnected(this);
     }
 

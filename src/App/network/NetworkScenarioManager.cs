@@ -55,7 +55,7 @@ public partial class NetworkScenarioManager : Singleton<NetworkScenarioManager>
     /// <summary>Every live controller on the tablet, its own and one per connected device.</summary>
     public HashSet<NetworkController> Clients() => clients;
 
-    /// <summary>The voice-chat player id a device last reported; a new value is sent to every device.</summary>
+    /// <summary>The voice-chat player id a device last reported; a new value is sent to every device and named in the voice session.</summary>
     public string VoicePlayerId
     {
         get => _voicePlayerId;
@@ -64,6 +64,7 @@ public partial class NetworkScenarioManager : Singleton<NetworkScenarioManager>
             if (_voicePlayerId == value) return;
             _voicePlayerId = value;
             if (local is not null && !local.IsDestroyed) local.RpcSetPlayerId(value);
+            serverData.Current?.SetPlayerId(value);
         }
     }
 

@@ -1,6 +1,7 @@
 using App.Shell;
 using Platform.Net;
 using Platform.Runtime;
+using Platform.UI;
 using Platform.UI.Graphics;
 
 namespace App.Network;
@@ -20,15 +21,33 @@ public class NetworkSwitchController : Singleton<NetworkSwitchController>
     public Text? _networkTypeDescription;
     public Text? _networkType;
     public Text? _serverPin;
-    public SceneObject? _devicesContainer;
+    /// <summary>The switch control's caption: what pressing it changes to.</summary>
+    public Text? _switchLabel;
+
+    public const string SwitchToRelayCaption = "Use a session pin";
+    public const string SwitchToLanCaption = "Use network discovery";
+
+    /// <summary>Where the device list's rows go while the panel is shown.</summary>
+    public RectTransform? _devicesContainer;
 
     protected override void OnEnable()
     {
+        var registry = Singleton<DeviceManager>.Instance;
+        registry.contentHolder = _devicesContainer;
+        registry.LoadDeviceItems();
         if (NetworkManager.singleton is CustomNetworkManager manager && manager.TransportIsRelay())
         {
             ToggleNetworkUI(false);
             SetServerPinText(manager.relayServerId ?? "");
         }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!Singleton<DeviceManager>.Exist()) return;
+        var registry = Singleton<DeviceManager>.Instance;
+        registry.contentHolder = null;
+        registry.ClearDeviceItems();
     }
 
     public void ToggleNetworkUI(bool discoveryActive)
@@ -37,6 +56,7 @@ public class NetworkSwitchController : Singleton<NetworkSwitchController>
         _discoveryInactiveIcon?.SetActive(!discoveryActive);
         if (_networkTypeDescription is not null) _networkTypeDescription.text = discoveryActive ? LanDescription : RelayDescription;
         if (_networkType is not null) _networkType.text = discoveryActive ? LanTypeText : RelayTypeText;
+        if (_switchLabel is not null) _switchLabel.text = discoveryActive ? SwitchToRelayCaption : SwitchToLanCaption;
         if (_serverPin is not null)
         {
             _serverPin.gameObject.SetActive(!discoveryActive);

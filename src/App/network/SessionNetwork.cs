@@ -5,8 +5,9 @@ using Platform.Runtime;
 namespace App.Network;
 
 /// <summary>
-/// The live-session screen's network objects: the session hub, the device registry, the network manager with its
-/// LAN and relay transports and LAN discovery, and the connection indicators. The manager advertises as soon as it starts and
+/// The live-session screen's network objects: the session hub, the device registry, the network manager with its LAN and relay
+/// transports and LAN discovery, the connection indicators, the voice chat link with its microphone button holder,
+/// and the invitation service link. The manager advertises as soon as it starts and
 /// hosts two seconds later. They survive screen changes, so a session keeps running while the instructor visits
 /// other screens; opening the screen again finds them in place.
 /// </summary>
@@ -37,7 +38,12 @@ public static class SessionNetwork
         };
         manager.networkDiscovery = new LanDiscovery { BindAddress = settings.BindAddress, Port = settings.DiscoveryPort };
         if (!Singleton<UiNetworkManager>.Exist()) obj.AddComponent<UiNetworkManager>();
+        obj.AddComponent<serverData>();
         engine.Screens.KeepAcrossScreens(obj);
+        // The invitation service link connects as it starts; each single instance on an object of its own, so that
+        // a duplicate removing itself takes nothing else with it.
+        if (!Singleton<SocketIOManager>.Exist()) new SceneObject(engine, nameof(SocketIOManager)).AddComponent<SocketIOManager>();
+        if (MicrophoneButtonManager.Instance is null) new SceneObject(engine, nameof(MicrophoneButtonManager)).AddComponent<MicrophoneButtonManager>();
         return manager;
     }
 }

@@ -60,8 +60,11 @@ public sealed class DeviceRegistryTests : IDisposable
     [InlineData("Nobody", "Fresh", false)] // no device has the old name
     [InlineData("Vitals1", "Fresh", true)]
     [InlineData("Vitals1", " padded ", true)] // stored as given
-    [InlineData("Vitals1", "", true)]
-    public void Rename_refuses_a_name_in_use(string oldName, string newName, bool renamed)
+    [InlineData("Vitals1", "", false)] // a device without a name could not be told apart in the list
+    [InlineData("Vitals1", "   ", false)]
+    [InlineData("Vitals1", "Bed 12 monitor, left of the door", true)] // 32 characters
+    [InlineData("Vitals1", "Bed 12 monitor, left of the door!", false)] // 33
+    public void Rename_refuses_a_name_in_use_or_unusable(string oldName, string newName, bool renamed)
     {
         _registry.SaveDevice(DeviceType.Vitals, "a", null);
         _registry.SaveDevice(DeviceType.PC, "b", null);

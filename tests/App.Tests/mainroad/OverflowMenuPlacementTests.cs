@@ -48,11 +48,12 @@ public sealed class OverflowMenuPlacementTests : IDisposable
         Assert.False(menu.AccountWindow.activeSelf);
 
         Pick(menu, 1);
-        Assert.True(Live.DevicesPanel.activeSelf);
-        Assert.Equal(new Rect(880, 48, 400, 752), WorldRect(Live.DevicesPanel));
-        Assert.True(Shows(OverflowMenuBuilder.DevicesPending));
-        _s.Tap(Live.DevicesPanel.Find("Close")!);
-        Assert.False(Live.DevicesPanel.activeSelf);
+        var devices = Live.SessionControls.Devices;
+        Assert.True(devices.Root.activeSelf);
+        Assert.Equal(new Rect(880, 48, 400, 752), devices.Panel.worldRect);
+        Assert.True(Shows("Known devices"));
+        _s.Tap(devices.Panel.gameObject.Find("Close")!);
+        Assert.False(devices.Root.activeSelf);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class LoopbackSession : IDisposable
     private readonly Preferences _previousPreferences = Preferences.Shared;
     private int _devices;
 
-    public LoopbackSession(float sendInterval = 0)
+    public LoopbackSession(float sendInterval = 0, RelayTransport? relay = null)
     {
         Debug.EchoToConsole = false;
         Debug.Logged += OnLogged;
@@ -33,6 +33,7 @@ public sealed class LoopbackSession : IDisposable
         Lan = new LanTransport { BindAddress = "127.0.0.1", Port = 0, DisconnectTimeoutMs = 1500 };
         Manager._LocalTransport = Lan;
         Manager.networkDiscovery = new LanDiscovery { BindAddress = "127.0.0.1", Port = 0 };
+        Manager.relayTransport = relay;
         Counter = new SceneObject(Engine, "Indicators").AddComponent<UiNetworkManager>();
         Registry = Singleton<DeviceManager>.Instance;
         Engine.Step(0);

@@ -33,6 +33,11 @@ public sealed class SessionNetworkTests : IDisposable
         Assert.NotNull(Singleton<NetworkScenarioManager>.Instance.host);
         Assert.Equal(NetworkManagerMode.Host, manager.mode);
         Assert.Equal(1, Singleton<UiNetworkManager>.Instance.countOfClients);
+        Assert.NotNull(serverData.Current);
+        Assert.NotNull(MicrophoneButtonManager.Instance);
+        // No invitation service address is set, so the link connects nowhere.
+        Assert.True(Singleton<SocketIOManager>.Exist());
+        Assert.Null(Singleton<SocketIOManager>.Instance.manager);
         ((LanTransport)manager._LocalTransport).Dispose();
     }
 }

@@ -18,12 +18,13 @@ public static class InstructorViewScreenBuilder
         ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
     /// <summary>
-    /// The built screen: its areas, the live session's components, the monitor, the file transfer, the devices
-    /// panel the overflow menu's Devices entry shows, and the floating video panel (both hidden).
+    /// The built screen: its areas, the live session's components, the monitor, the file transfer, the session's
+    /// controls (the devices drawer that the overflow menu's Devices entry opens, the app-bar indicators) and the
+    /// floating video panel the live stream shows in (hidden).
     /// </summary>
     public sealed record Parts(
         Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
-        SceneObject DevicesPanel, VideoPanelBuilder.Parts VideoPanel) : IBuiltScreen
+        SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -51,13 +52,13 @@ public static class InstructorViewScreenBuilder
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
 
-        // Over the body: the devices drawer of the overflow menu (until the devices list is built, it says so) and
-        // the video panel.
+        // Over the body: the session's controls with the devices drawer of the overflow menu, then the video panel
+        // a live stream opens (over the drawer).
         var root = frame.Canvas.rectTransform;
-        var devices = OverflowMenuBuilder.Window(root, "DevicesPanel", 880, AppTheme.AppBarHeight, 400, 800 - AppTheme.AppBarHeight,
-            OverflowMenuBuilder.DevicesEntry, OverflowMenuBuilder.DevicesPending);
-        OverflowMenuBuilder.AddDevices(frame.Overflow, devices);
         var video = VideoPanelBuilder.Build(root);
-        return new Parts(areas, session, monitor, fileTransfer, devices, video);
+        var sessionControls = SessionScreenControls.Build(root, fileTransfer, video.Panel, video.Content);
+        video.Panel.Parent!.SetAsLastSibling();
+        OverflowMenuBuilder.AddDevices(frame.Overflow, sessionControls.Devices.Root);
+        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video);
     }
 }

@@ -16,7 +16,6 @@ public static class OverflowMenuBuilder
     public const string AccountEntry = "Account";
     public const string DevicesEntry = "Devices";
     public const string AccountPending = "Signing in to the account is not available in this version.";
-    public const string DevicesPending = "The list of known devices is not available in this version.";
 
     /// <summary>The menu, its dropdown, and the account window's controller with the window it opens.</summary>
     public sealed record Parts(DotsDropdownHandler Menu, DropdownMenu Dropdown, LoginManager Login, SceneObject AccountWindow);
