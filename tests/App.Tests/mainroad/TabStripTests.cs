@@ -69,15 +69,15 @@ public sealed class TabStripTests : IDisposable
         var rows = BuildChecklist(3);
         _s.OpenScenario("Cardiac Ward - Four Patients");
         _s.StepSeconds(1.2);
-        rows[1].SetStatus(CheckListItemToggle.SelectionStatus.Completed);
+        rows[1].SetCompleted();
 
         _s.TapTab("Linda");
-        rows[2].SetStatus(CheckListItemToggle.SelectionStatus.Failed);
+        rows[2].SetFailed();
         Assert.Equal(CheckListItemToggle.SelectionStatus.InitialState, _s.Tab("Linda").checkListSelection[1].SelectionStatus);
 
         _s.TapTab("Frank");
 
-        Assert.Equal(CheckListItemToggle.SelectionStatus.Completed, rows[1].Status);
+        Assert.Equal(CheckListItemToggle.SelectionStatus.Completed, rows[1].CurrentSelectionStatus);
         Assert.Equal([0, 1, 0], _s.Tab("Frank").checkListSelection.Select(c => (int)c.SelectionStatus));
         Assert.Equal([0, 0, 2], _s.Tab("Linda").checkListSelection.Select(c => (int)c.SelectionStatus));
     }
@@ -136,14 +136,16 @@ public sealed class TabStripTests : IDisposable
     private List<CheckListItemToggle> BuildChecklist(int rows)
     {
         var panel = new SceneObject(_s.Engine, "CheckListManager");
-        panel.AddComponent<CheckListManager>();
+        var checklist = panel.AddComponent<CheckListManager>();
         var toggles = new List<CheckListItemToggle>();
         for (int i = 0; i < rows; i++)
         {
             var row = new SceneObject(_s.Engine, "Row" + i, panel);
             var toggle = row.AddComponent<CheckListItemToggle>();
-            toggle.rowIndex = i;
-            row.AddComponent<CheckListItem>().toggle = toggle;
+            var item = row.AddComponent<CheckListItem>();
+            item.toggle = toggle;
+            item.SetItemIndex(i);
+            checklist.checklistItems.Add(item);
             toggles.Add(toggle);
         }
         return toggles;
