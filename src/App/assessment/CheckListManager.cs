@@ -143,12 +143,12 @@ public partial class CheckListManager : MonoBehaviour
         {
             switch (planned)
             {
-                case CheckListPlan.Header header when checklistCategoryHeader is not null:
+                case CheckListPlan.HeaderRow header when checklistCategoryHeader is not null:
                     var headerRow = checklistCategoryHeader(content);
                     headerRow.SetHeader(header.Category);
                     checklistcategoryHeaders.Add(headerRow);
                     break;
-                case CheckListPlan.Task task:
+                case CheckListPlan.TaskRow task:
                     var row = checkListItemTemplate(content);
                     row.patientManager = patientManager;
                     row.SetupListItem(task.Text, task.IsCritical);

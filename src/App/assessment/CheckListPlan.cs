@@ -9,9 +9,9 @@ public static class CheckListPlan
 {
     public abstract record Row;
 
-    public sealed record Header(string Category) : Row;
+    public sealed record HeaderRow(string Category) : Row;
 
-    public sealed record Task(int Index, string Text, bool IsCritical) : Row;
+    public sealed record TaskRow(int Index, string Text, bool IsCritical) : Row;
 
     /// <summary>
     /// The rows for <paramref name="tasks"/>, with the category names of the list (the first name is category 1).
@@ -32,9 +32,9 @@ public static class CheckListPlan
                     error = $"the task \"{task.Task}\" names category {task.CategoryId}, and the list has {categories.Count} categories";
                     return rows;
                 }
-                rows.Add(new Header(categories[task.CategoryId - 1]));
+                rows.Add(new HeaderRow(categories[task.CategoryId - 1]));
             }
-            rows.Add(new Task(position++, task.Task, IsCritical(task.Critical)));
+            rows.Add(new TaskRow(position++, task.Task, IsCritical(task.Critical)));
         }
         return rows;
     }
