@@ -6,11 +6,11 @@ namespace App.Shell;
 /// <summary>The settings screen.</summary>
 public static class AboutViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Header, RectTransform Sections, RectTransform Content);
+    public sealed record Areas(ScreenFrame Frame, RectTransform Header, ScreenArea Sections, ScreenArea Content) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {
-        var frame = ScreenFrame.Build(engine, AppSceneName.AboutView, "Settings");
+        var frame = ScreenFrame.Build(engine, AppSceneName.AboutView);
         var body = frame.Body;
         var header = UiBuild.Panel(body, "Header", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(header, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;

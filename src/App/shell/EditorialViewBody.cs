@@ -13,7 +13,11 @@ namespace App.Shell;
 /// </summary>
 public static class EditorialViewBody
 {
-    public static void Build(Engine engine, EditorialViewScreenBuilder.Areas areas)
+    /// <summary>What the editor's components are, for the panels placed beside them.</summary>
+    public sealed record Parts(
+        ScenarioManager Scenarios, PatientsManager Roster, StateDataManagerEditorTabView Timeline, BranchPanelHandler PhaseButtons);
+
+    public static Parts Build(Engine engine, EditorialViewScreenBuilder.Areas areas)
     {
         var root = areas.Frame.Canvas.rectTransform;
         var logic = new SceneObject(engine, "Editor", root.gameObject);
@@ -21,13 +25,14 @@ public static class EditorialViewBody
         var store = logic.AddComponent<ScenarioManager>();
         var roster = logic.AddComponent<PatientsManager>();
         roster.scenarioManager = store;
-        areas.Timeline.gameObject.Find("Placeholder")?.SetActive(false);
+        areas.Timeline.TakeOver();
 
-        var timeline = BuildTimeline(areas.Timeline);
+        var timeline = BuildTimeline(areas.Timeline.Rect);
         timeline.patientManager = roster;
         BuildPatientLabel(areas.Toolbar, roster);
-        BuildPhaseButtons(engine, areas.Timeline, timeline);
+        var phaseButtons = BuildPhaseButtons(engine, areas.Timeline.Rect, timeline);
         BuildOpenDrawer(areas, store);
+        return new Parts(store, roster, timeline, phaseButtons);
     }
 
     private static StateDataManagerEditorTabView BuildTimeline(RectTransform area)
@@ -41,7 +46,6 @@ public static class EditorialViewBody
         view.pageContainer = pages;
         view.tabContainer = tabRow;
         view.tabTemplate = InstructorViewCards.BuildPhaseTab;
-        view.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = BuildPhase;
@@ -82,7 +86,7 @@ public static class EditorialViewBody
         return card;
     }
 
-    private static void BuildPhaseButtons(Engine engine, RectTransform area, StateDataManager timeline)
+    private static BranchPanelHandler BuildPhaseButtons(Engine engine, RectTransform area, StateDataManager timeline)
     {
         var bar = UiBuild.Box(area, "BranchPanel", 8, 340, 600, 40);
         bar.gameObject.SetActive(false);
@@ -103,6 +107,7 @@ public static class EditorialViewBody
             bar.gameObject.SetActive(true);
         });
         watcherObject.SetActive(true);
+        return panel;
     }
 
     private static Button Action(RectTransform bar, string name, string caption, float x)

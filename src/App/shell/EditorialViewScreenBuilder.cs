@@ -6,11 +6,17 @@ namespace App.Shell;
 /// <summary>The scenario editor screen.</summary>
 public static class EditorialViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform Palette, RectTransform Timeline, RectTransform StateEditor);
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea Palette, ScreenArea Timeline, ScreenArea StateEditor);
 
-    public static Areas Build(Engine engine)
+    /// <summary>The built screen: its areas and the editor's components.</summary>
+    public sealed record Parts(Areas Areas, EditorialViewBody.Parts Editor) : IBuiltScreen
     {
-        var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView, "Editor");
+        public ScreenFrame Frame => Areas.Frame;
+    }
+
+    public static Parts Build(Engine engine)
+    {
+        var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView);
         var body = frame.Body;
         var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
@@ -20,7 +26,6 @@ public static class EditorialViewScreenBuilder
             UiBuild.Card(body, "Palette", 0, 56, 320, 696, "States"),
             UiBuild.Card(body, "Timeline", 320, 56, 960, 392, "Timeline"),
             UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State"));
-        EditorialViewBody.Build(engine, areas);
-        return areas;
+        return new Parts(areas, EditorialViewBody.Build(engine, areas));
     }
 }

@@ -16,7 +16,12 @@ namespace App.Shell;
 /// </summary>
 public static class InstructorViewBody
 {
-    public static void Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
+    /// <summary>What the live session's components are, for the panels placed beside them.</summary>
+    public sealed record Parts(
+        ScenarioManager Scenarios, TabsManager Tabs, StateDataManagerTabView Timeline, LogStateChanged Logger,
+        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge);
+
+    public static Parts Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
     {
         Singleton<NetworkScenarioManager>.Initialize();
         var root = areas.Frame.Canvas.rectTransform;
@@ -24,13 +29,13 @@ public static class InstructorViewBody
         logic.AddComponent<AnalyticsManager>();
         var scenarioManager = logic.AddComponent<ScenarioManager>();
 
-        areas.SessionBar.gameObject.Find("Placeholder")?.SetActive(false);
-        areas.Timeline.gameObject.Find("Placeholder")?.SetActive(false);
-        var emptyHint = UiBuild.Label(areas.Timeline, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
+        areas.SessionBar.TakeOver();
+        areas.Timeline.TakeOver();
+        var emptyHint = UiBuild.Label(areas.Timeline.Rect, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
             16, 60, 640, 40, 15, AppTheme.MutedText);
 
-        var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar);
-        var timeline = BuildTimeline(areas.Timeline);
+        var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar.Rect);
+        var timeline = BuildTimeline(areas.Timeline.Rect);
 
         // The timeline follows the roster's focus, so it starts first; the logger follows the focus from its creation.
         var tabs = tabRow.gameObject.AddComponent<TabsManager>();
@@ -46,7 +51,7 @@ public static class InstructorViewBody
         selection.patientManager = tabs;
         selection.stateDataManager = timeline;
         selection.syncNetwork = false;
-        selection.bottomMenu = InstructorViewBottomMenu.Build(areas.Timeline, logic, timeline);
+        selection.bottomMenu = InstructorViewBottomMenu.Build(areas.Timeline.Rect, logic, timeline);
         tabs.scenarioManager = scenarioManager;
         tabs.tabWidth = InstructorViewLook.PatientTabWidth;
         tabs.indicator = indicator;
@@ -54,9 +59,12 @@ public static class InstructorViewBody
         tabs.tabItemContainer = tabRow;
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
-        InstructorViewSessionBar.BuildRunBar(areas.SessionBar, logic.AddComponent<NetworkScenarioControl>());
+        var runControl = logic.AddComponent<NetworkScenarioControl>();
+        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
         BuildScenarioDrawer(areas, scenarioManager);
-        logic.AddComponent<HandleScenarioToNetwork>().scenarioManager = scenarioManager;
+        var bridge = logic.AddComponent<HandleScenarioToNetwork>();
+        bridge.scenarioManager = scenarioManager;
+        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge);
     }
 
     private static StateDataManagerTabView BuildTimeline(RectTransform area)
@@ -70,7 +78,6 @@ public static class InstructorViewBody
         view.pageContainer = pages;
         view.tabContainer = tabRow;
         view.tabTemplate = InstructorViewCards.BuildPhaseTab;
-        view.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerTabView>();
         timeline.targetTab = view;
         timeline.branchTemplate = InstructorViewCards.BuildPhase;
@@ -85,7 +92,7 @@ public static class InstructorViewBody
         var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform;
         InstructorViewScenarioList.Build(drawer, scenarioManager);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.SessionBar, "ScenariosButton", 696, 4, 96, 40,
+        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 696, 4, 96, 40,
             () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
         var face = open.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;

@@ -79,7 +79,7 @@ public static class InstructorViewCards
         return branch;
     }
 
-    public static Platform.Runtime.SceneObject BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
+    public static PhaseTabView.Tab BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
     {
         var rect = UiBuild.Box(tabs, "PhaseTab", 0, 0, 96, 28);
         var layout = rect.gameObject.AddComponent<LayoutElement>();
@@ -91,10 +91,8 @@ public static class InstructorViewCards
         button.transition = Transition.None;
         button.onClick.AddListener(onTap);
         UiBuild.Label(rect, "Caption", caption, 0, 0, 96, 26, 13, CardText, TextAnchor.MiddleCenter);
-        UiBuild.Panel(rect, "Underline", 8, 25, 80, 3, Accent).raycastTarget = false;
-        return rect.gameObject;
+        var underline = UiBuild.Panel(rect, "Underline", 8, 25, 80, 3, Accent);
+        underline.raycastTarget = false;
+        return new PhaseTabView.Tab(rect.gameObject, underline.gameObject.SetActive);
     }
-
-    public static void MarkPhaseTab(Platform.Runtime.SceneObject tab, bool selected) =>
-        tab.Find("Underline")?.SetActive(selected);
 }

@@ -23,12 +23,13 @@ public static class InstructorViewScenarioList
         var list = drawer.gameObject.AddComponent<ReadFile>();
         list.scenarioManager = scenarioManager;
         list.contentHolder = content;
-        list.scenarioButtonTemplate = BuildFileButton;
         list.OnFileButtonClick.Wire(() => drawer.gameObject.SetActive(false));
-        return (list, BuildOperations(drawer));
+        var operations = BuildOperations(drawer);
+        list.scenarioButtonTemplate = row => BuildFileButton(row, operations);
+        return (list, operations);
     }
 
-    public static FileButton BuildFileButton(RectTransform content)
+    public static FileButton BuildFileButton(RectTransform content, FileOperations operations)
     {
         var rect = UiBuild.Box(content, "File", 0, 0, 400, RowHeight);
         var layout = rect.gameObject.AddComponent<LayoutElement>();
@@ -38,6 +39,7 @@ public static class InstructorViewScenarioList
         var button = rect.gameObject.AddComponent<FileButton>();
         button.transition = Transition.None;
         button.scenarioName = label;
+        button.fileOperations = operations;
         MenuEntry(rect, "Rename", 236, () => button.OnDropdownItemSelect(0));
         MenuEntry(rect, "Delete", 292, () => button.OnDropdownItemSelect(1));
         MenuEntry(rect, "Share", 348, () => button.OnDropdownItemSelect(2));

@@ -6,11 +6,11 @@ namespace App.Shell;
 /// <summary>The saved results and session logs screen.</summary>
 public static class LogViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, RectTransform ResultList, RectTransform ResultView);
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea ResultList, ScreenArea ResultView) : IBuiltScreen;
 
     public static Areas Build(Engine engine)
     {
-        var frame = ScreenFrame.Build(engine, AppSceneName.LogView, "Logs");
+        var frame = ScreenFrame.Build(engine, AppSceneName.LogView);
         var body = frame.Body;
         var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;

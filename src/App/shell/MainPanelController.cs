@@ -3,7 +3,10 @@ using Platform.Runtime;
 
 namespace App.Shell;
 
-/// <summary>The navigation entry of every screen: pauses a running session when the live-session screen is left.</summary>
+/// <summary>
+/// The navigation entry of every screen: leaving a screen whose row in <see cref="AppScreens"/> says so (the
+/// live-session screen) pauses a running session.
+/// </summary>
 public class MainPanelController : MonoBehaviour
 {
     /// <summary>The open screen's list position.</summary>
@@ -12,29 +15,21 @@ public class MainPanelController : MonoBehaviour
     public void LoadScene(int sceneIndex)
     {
         if (sceneIndex == currentScene) return;
-        switch ((AppSceneName)sceneIndex)
-        {
-            case AppSceneName.InstructorView: OnLoadInstructorView(); break;
-            case AppSceneName.LogView: OnLoadLogView(); break;
-            case AppSceneName.EditorialView: OnLoadEditorialView(); break;
-            case AppSceneName.AboutView: OnLoadAboutView(); break;
-        }
+        if (AppScreens.At(sceneIndex) is { } target) OnLoad(target);
         Singleton<SceneController>.Instance.ChangeScene(sceneIndex);
     }
 
-    public void OnLoadInstructorView()
+    public void OnLoadInstructorView() => OnLoad(AppScreens.Of(AppSceneName.InstructorView));
+
+    public void OnLoadLogView() => OnLoad(AppScreens.Of(AppSceneName.LogView));
+
+    public void OnLoadEditorialView() => OnLoad(AppScreens.Of(AppSceneName.EditorialView));
+
+    public void OnLoadAboutView() => OnLoad(AppScreens.Of(AppSceneName.AboutView));
+
+    private void OnLoad(AppScreen target)
     {
-    }
-
-    public void OnLoadLogView() => PauseRunningSession();
-
-    public void OnLoadEditorialView() => PauseRunningSession();
-
-    public void OnLoadAboutView() => PauseRunningSession();
-
-    private void PauseRunningSession()
-    {
-        if (currentScene != (int)AppSceneName.InstructorView) return;
+        if (AppScreens.At(currentScene) is not { PausesRunWhenLeft: true } open || open == target) return;
         var hub = Singleton<NetworkScenarioManager>.Instance;
         if (hub.networkState == NetworkState.Active) hub.networkState = NetworkState.Intermission;
     }

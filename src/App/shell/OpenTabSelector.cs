@@ -3,8 +3,8 @@ using Platform.Runtime;
 namespace App.Shell;
 
 /// <summary>
-/// The navigation bar starts with Instructor selected on every screen; on the other screens this selects the
-/// open screen's tab right after the bar has started, as a press of that tab does.
+/// The navigation bar starts with the first screen's button selected on every screen; on the other screens this
+/// selects the open screen's button right after the bar has started, as a press of that button does.
 /// </summary>
 internal sealed class OpenTabSelector : MonoBehaviour
 {

@@ -5,7 +5,7 @@ using Platform.UI.Graphics;
 namespace App.Shell;
 
 /// <summary>
-/// What every screen has: the canvas, the app bar (drawer button, the four navigation tabs, the title), the side
+/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title), the side
 /// drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
 /// </summary>
 public sealed class ScreenFrame
@@ -30,7 +30,8 @@ public sealed class ScreenFrame
 
     public AppStateManager StateManager { get; private set; } = null!;
 
-    public static ScreenFrame Build(Engine engine, AppSceneName screen, string title)
+    /// <summary>The frame of a screen of <see cref="AppScreens"/>, titled with its tab label.</summary>
+    public static ScreenFrame Build(Engine engine, AppSceneName screen)
     {
         var canvasObject = new SceneObject(engine, "Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -45,7 +46,7 @@ public sealed class ScreenFrame
         var body = UiBuild.Box(root, "Body", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight);
         var frame = new ScreenFrame(canvas, body, navigation);
 
-        var bar = AppBarBuilder.Build(root, screen, title, navigation);
+        var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 

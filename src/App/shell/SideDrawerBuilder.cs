@@ -6,7 +6,7 @@ using FontStyle = Platform.UI.Text.FontStyle;
 
 namespace App.Shell;
 
-/// <summary>Builds the side drawer over a scrim: the open page's name and one entry per page.</summary>
+/// <summary>Builds the side drawer over a scrim: the open page's name and one entry per screen of <see cref="AppScreens"/>.</summary>
 public static class SideDrawerBuilder
 {
     public static DrawerManager Build(Engine engine, MainPanelController navigation, Text drawerIcon, Button drawerButton)
@@ -35,33 +35,23 @@ public static class SideDrawerBuilder
         drawer.selectedScene = UiBuild.Label(panel, "SelectedPage", "", 24, 12, 232, 40, 20, AppTheme.BodyText, style: FontStyle.Bold);
         UiBuild.Panel(panel, "Divider", 0, 60, AppTheme.DrawerWidth, 1, AppTheme.SurfaceLine).raycastTarget = false;
 
-        foreach (var page in Enum.GetValues<DrawerManager.PageName>())
+        for (int index = 0; index < AppScreens.All.Count; index++)
         {
-            int index = (int)page;
-            var row = UiBuild.HitButton(panel, page + "Entry", 0, 68 + index * AppTheme.DrawerRowHeight, AppTheme.DrawerWidth,
+            int position = index;
+            var page = AppScreens.All[position];
+            var row = UiBuild.HitButton(panel, page.TabLabel + "Entry", 0, 68 + position * AppTheme.DrawerRowHeight, AppTheme.DrawerWidth,
                 AppTheme.DrawerRowHeight, () =>
                 {
-                    if (index == navigation.currentScene) Toggle();
-                    else navigation.LoadScene(index);
+                    if (position == navigation.currentScene) Toggle();
+                    else navigation.LoadScene(position);
                 }, AppTheme.SurfaceHover).rectTransform;
             var icon = UiBuild.Panel(row, "Icon", 16, 12, 4, 24, drawer.grey);
             icon.raycastTarget = false;
-            var label = UiBuild.Label(row, "Label", page.ToString(), 36, 0, 220, AppTheme.DrawerRowHeight, 16, drawer.grey);
-            Wire(drawer, page, label, icon);
+            var label = UiBuild.Label(row, "Label", page.TabLabel, 36, 0, 220, AppTheme.DrawerRowHeight, 16, drawer.grey);
+            drawer.SetPage(position, label, icon);
         }
 
         drawerButton.onClick.AddListener(Toggle);
         return drawer;
-    }
-
-    private static void Wire(DrawerManager drawer, DrawerManager.PageName page, Text label, Image icon)
-    {
-        switch (page)
-        {
-            case DrawerManager.PageName.Instructor: (drawer.instText, drawer.instImg) = (label, icon); break;
-            case DrawerManager.PageName.Logs: (drawer.logsText, drawer.logsImg) = (label, icon); break;
-            case DrawerManager.PageName.Editor: (drawer.editorText, drawer.editorImg) = (label, icon); break;
-            default: (drawer.settingsText, drawer.settingsImg) = (label, icon); break;
-        }
     }
 }

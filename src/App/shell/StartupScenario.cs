@@ -11,17 +11,20 @@ namespace App.Shell;
 public class StartupScenario : MonoBehaviour
 {
     public string scenarioName = "";
+    public ScenarioManager? scenarioManager;
 
-    public static void Open(Engine engine, string? name)
+    public static void Open(Engine engine, ScenarioManager store, string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return;
-        new SceneObject(engine, nameof(StartupScenario)).AddComponent<StartupScenario>().scenarioName = name.Trim();
+        var opener = new SceneObject(engine, nameof(StartupScenario)).AddComponent<StartupScenario>();
+        opener.scenarioName = name.Trim();
+        opener.scenarioManager = store;
     }
 
     protected override void Start()
     {
-        var store = Engine.FindFirstObjectOfType<ScenarioManager>();
-        if (store is null || !SafePath.TryCombine(FileStruct.GetScenariosPath(), scenarioName + ".xml", out string path, out _) || !File.Exists(path))
+        var store = scenarioManager;
+        if (!store.Exists() || !SafePath.TryCombine(FileStruct.GetScenariosPath(), scenarioName + ".xml", out string path, out _) || !File.Exists(path))
         {
             Debug.LogWarning($"No scenario \"{scenarioName}\" to open in \"{FileStruct.GetScenariosPath()}\".", this);
         }
@@ -29,7 +32,7 @@ public class StartupScenario : MonoBehaviour
         {
             try
             {
-                store.LoadScenario(path);
+                store!.LoadScenario(path);
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException or UnauthorizedAccessException)
             {
