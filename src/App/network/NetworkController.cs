@@ -88,15 +88,16 @@ public partial class NetworkController : NetworkBehaviour
     protected override void Start()
     {
         if (!isServer) return;
+        var hub = Singleton<NetworkScenarioManager>.Instance;
         if (isLocalPlayer)
         {
             host = true;
-            Singleton<NetworkScenarioManager>.Instance.local = this;
+            hub.local = this;
             deviceTypeId = (uint)DeviceType.Controller;
             SetVoiceCommands();
         }
         _bookedWithHub = true;
-        Singleton<NetworkScenarioManager>.Instance.ClientConnected(this);
+        hub.ClientConnected(this);
     }
 
     protected override void OnDestroy()
