@@ -13,6 +13,14 @@ namespace App.Assessment;
 /// <summary>The small pieces the assessment panels are made of: captioned buttons, labelled fields, lists and pop-up cards.</summary>
 internal static class AssessmentUi
 {
+    // Darker under the pointer and while pressed; faded while the button cannot be pressed.
+    private static readonly ColorBlock Tints = new(
+        normalColor: Color.white,
+        highlightedColor: new Color(0.92f, 0.92f, 0.92f),
+        pressedColor: new Color(0.8f, 0.8f, 0.8f),
+        selectedColor: Color.white,
+        disabledColor: new Color(1f, 1f, 1f, 0.4f));
+
     /// <summary>A button with a caption; <paramref name="filled"/> gives the dark face with white text, else the light one.</summary>
     public static Button Button(RectTransform parent, string name, string caption, float x, float y, float width, float height,
         Action? onClick = null, bool filled = false) => Button(parent, name, caption, x, y, width, height, out _, onClick, filled);
@@ -25,6 +33,8 @@ internal static class AssessmentUi
         face.color = filled ? Ink : ButtonFace;
         face.cornerRadius = 6;
         button.targetGraphic = face;
+        button.transition = Transition.ColorTint;
+        button.colors = Tints;
         label = UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, height, TextSize,
             filled ? OnInk : Ink, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
         return button;

@@ -49,8 +49,8 @@ public sealed record DebriefPanel(
 
         var editorPanel = AssessmentUi.Card(body, "EditNote", 440, 180, 400, 380, "Edit note");
         var editor = editorPanel.gameObject.AddComponent<EditCustomLogNote>();
-        editor.title = AssessmentUi.Field(editorPanel, "Title", "Title", 16, 48, 368);
-        editor.description = AssessmentUi.Field(editorPanel, "Description", "Description", 16, 128, 368, 160, multiLine: true);
+        editor.title = AssessmentUi.Field(editorPanel, "NoteTitle", "Title", 16, 48, 368);
+        editor.description = AssessmentUi.Field(editorPanel, "NoteText", "Description", 16, 128, 368, 160, multiLine: true);
         AssessmentUi.Button(editorPanel, "SaveButton", "Save", 400 - 16 - 120, 380 - 60, 120, 44, editor.UpdateNote, filled: true);
         AssessmentUi.Button(editorPanel, "CancelButton", "Cancel", 400 - 16 - 248, 380 - 60, 120, 44, () => Close(overlay, editorPanel));
         editor.OnNoteChanged.Wire(() => Close(overlay, editorPanel));
@@ -99,7 +99,7 @@ public sealed record DebriefPanel(
     {
         var (rect, time, body) = RowBase(rows, "Note", 28);
         float width = rows.rect.width;
-        var title = AssessmentUi.Label(rect, "Title", "", 120, 8, width - 120 - 112, 24, TextSize, AssessmentLook.Text, Platform.UI.Text.FontStyle.Bold);
+        var title = AssessmentUi.Label(rect, "NoteTitle", "", 120, 8, width - 120 - 112, 24, TextSize, AssessmentLook.Text, Platform.UI.Text.FontStyle.Bold);
         var edit = AssessmentUi.Button(rect, "EditButton", "Edit", width - 100, 6, 84, 40);
         var row = rect.gameObject.AddComponent<DebriefCustomNote>();
         row.noteTime = time.Caption;

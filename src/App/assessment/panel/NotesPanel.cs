@@ -95,7 +95,7 @@ public sealed record NotesPanel(
         panel.customNoteMessage = message;
         panel.addNoteBtn = AssessmentUi.Button(card, "AddButton", "Add", PanelWidth - 16 - 84, PanelHeight - 60, 84, 44, filled: true);
         panel.cancelBtn = AssessmentUi.Button(card, "DiscardButton", "Discard", PanelWidth - 16 - 84 - 8 - 96, PanelHeight - 60, 96, 44);
-        panel.closeBtn = AssessmentUi.Button(card, "CloseButton", "Close", 16, PanelHeight - 60, 84, 44);
+        panel.closeBtn = AssessmentUi.Button(card, "CloseButton", "Close", 16, PanelHeight - 60, 76, 44);
         return panel;
     }
 
@@ -104,8 +104,8 @@ public sealed record NotesPanel(
         var card = AssessmentUi.Card(body, "TitledNote", PanelLeft, PanelTop, PanelWidth, PanelHeight, "Titled note");
         var form = card.gameObject.AddComponent<AddCustomLogNote>();
         form.patientManager = patients;
-        form.title = AssessmentUi.Field(card, "Title", "Title", 16, 48, PanelWidth - 32);
-        form.description = AssessmentUi.Field(card, "Description", "Description", 16, 128, PanelWidth - 32, 180, multiLine: true);
+        form.title = AssessmentUi.Field(card, "NoteTitle", "Title", 16, 48, PanelWidth - 32);
+        form.description = AssessmentUi.Field(card, "NoteText", "Description", 16, 128, PanelWidth - 32, 180, multiLine: true);
         AssessmentUi.Button(card, "AddButton", "Add", PanelWidth - 16 - 100, PanelHeight - 60, 100, 44, form.SaveNote, filled: true);
         AssessmentUi.Button(card, "CancelButton", "Cancel", PanelWidth - 16 - 208, PanelHeight - 60, 100, 44, () => card.gameObject.SetActive(false));
         form.OnNoteAdded.Wire(() => card.gameObject.SetActive(false));

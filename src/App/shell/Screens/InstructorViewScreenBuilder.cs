@@ -1,3 +1,4 @@
+using App.Assessment;
 using App.Monitor;
 using App.Network;
 using Platform.Runtime;
@@ -18,7 +19,8 @@ public static class InstructorViewScreenBuilder
         ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
     /// <summary>The built screen: its areas, the live session's components, the monitor and the file transfer.</summary>
-    public sealed record Parts(Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer) : IBuiltScreen
+    public sealed record Parts(
+        Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer, AssessmentPanels Assessment) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -43,8 +45,20 @@ public static class InstructorViewScreenBuilder
         areas.Monitor.TakeOver();
         areas.Tools.TakeOver();
         var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
+        var assessment = BuildAssessment(body, areas, session);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
-        return new Parts(areas, session, monitor, fileTransfer);
+        return new Parts(areas, session, monitor, fileTransfer, assessment);
+    }
+
+    /// <summary>The checklist column, the notes card, and the debrief, whose view takes the place of the areas right of the checklist.</summary>
+    private static AssessmentPanels BuildAssessment(RectTransform body, Areas areas, InstructorViewBody.Parts session)
+    {
+        areas.Checklist.TakeOver();
+        areas.Notes.TakeOver();
+        var debriefArea = UiBuild.Box(body, "DebriefArea", 288, 48, 992, 704);
+        var scenarioView = new[] { areas.Timeline, areas.Monitor, areas.Tools, areas.SideTabs, areas.Notes }.Select(a => a.Rect.gameObject).ToList();
+        return AssessmentPanels.Build(new AssessmentPanels.Places(body, areas.Checklist.Rect, areas.Notes.Rect, debriefArea,
+            session.RunBar.DebriefSlot, scenarioView, session.Scenarios, session.Tabs, session.RunBar.Start, session.RunBar.Pause.gameObject));
     }
 }
