@@ -93,6 +93,28 @@ public sealed class PassFailTapTests : IDisposable
         Assert.Equal("Count the rate", _row.GetTaskDescription());
     }
 
+    [Theory]
+    [InlineData(0.8, 0, 1)]
+    [InlineData(2.0, 0, 1)]
+    [InlineData(0.3, 0, 0)]
+    [InlineData(0.8, 40, 0)]
+    public void A_press_held_still_asks_once_for_a_comment_and_a_short_press_or_a_drag_does_not(double seconds, float moved, int asked)
+    {
+        int held = 0;
+        _row.onTaskHoldDown.AddListener(_ => held++);
+        var at = UiDriver.CenterOf(Part("Text"));
+
+        _ui.Input.InjectPointerMove(at);
+        _ui.Input.InjectPointerDown(at);
+        _ui.Step();
+        if (moved > 0) _ui.PressAndMove(at, at + new System.Numerics.Vector2(0, moved));
+        _ui.StepSeconds(seconds);
+        _ui.Release(at);
+
+        Assert.Equal(asked, held);
+        Assert.Empty(_reports);
+    }
+
     [Fact]
     public void A_hidden_row_takes_its_controls_status_back_when_shown_again()
     {

@@ -43,14 +43,9 @@ public static class ChecklistRowLook
         row.toggle = toggle;
         row.crticalTag.Wire(tag.gameObject.SetActive);
 
-        var hold = rect.gameObject.AddComponent<LongClickButton>();
-        hold.requiredHoldTime = HoldSeconds;
-        hold.onLongClick = new ScreenEvent();
-        hold.onLongClick.Wire(() =>
-        {
-            hold.Reset();
-            row.OnTaskHeldDown();
-        });
+        var hold = rect.gameObject.AddComponent<TaskHold>();
+        hold.holdSeconds = HoldSeconds;
+        hold.onHeld.Wire(row.OnTaskHeldDown);
         var fit = rect.gameObject.AddComponent<FitHeightToText>();
         fit.text = text;
         fit.layout = layout;
