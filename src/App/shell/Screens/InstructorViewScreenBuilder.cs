@@ -18,9 +18,14 @@ public static class InstructorViewScreenBuilder
         ScreenFrame Frame, ScreenArea SessionBar, ScreenArea Checklist, ScreenArea Timeline,
         ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
-    /// <summary>The built screen: its areas, the live session's components, the monitor and the file transfer.</summary>
+    /// <summary>
+    /// The built screen: its areas, the live session's components, the monitor, the file transfer, the devices
+    /// panel the overflow menu's Devices entry shows, the floating video panel (both hidden), and the assessment's
+    /// checklist, notes and debrief.
+    /// </summary>
     public sealed record Parts(
-        Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer, AssessmentPanels Assessment) : IBuiltScreen
+        Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
+        SceneObject DevicesPanel, VideoPanelBuilder.Parts VideoPanel, AssessmentPanels Assessment) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -48,7 +53,14 @@ public static class InstructorViewScreenBuilder
         var assessment = BuildAssessment(body, areas, session);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
-        return new Parts(areas, session, monitor, fileTransfer, assessment);
+        // Over the body: the devices drawer of the overflow menu (until the devices list is built, it says so) and
+        // the video panel.
+        var root = frame.Canvas.rectTransform;
+        var devices = OverflowMenuBuilder.Window(root, "DevicesPanel", 880, AppTheme.AppBarHeight, 400, 800 - AppTheme.AppBarHeight,
+            OverflowMenuBuilder.DevicesEntry, OverflowMenuBuilder.DevicesPending);
+        OverflowMenuBuilder.AddDevices(frame.Overflow, devices);
+        var video = VideoPanelBuilder.Build(root);
+        return new Parts(areas, session, monitor, fileTransfer, devices, video, assessment);
     }
 
     /// <summary>The checklist column, the notes card, and the debrief, whose view takes the place of the areas right of the checklist.</summary>
