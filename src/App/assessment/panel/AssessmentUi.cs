@@ -111,6 +111,50 @@ internal static class AssessmentUi
         return rect;
     }
 
+    /// <summary>Keeps the rectangle's left edge and width and stretches it between <paramref name="top"/> and <paramref name="bottom"/> of its parent.</summary>
+    public static RectTransform StretchDown(RectTransform rect, float top, float bottom) =>
+        Stretch(rect, rect.anchoredPosition.X, top, null, bottom, rect.sizeDelta.X);
+
+    /// <summary>
+    /// Anchors the rectangle to its parent's edges with the given margins; a missing <paramref name="right"/> keeps
+    /// <paramref name="width"/> from the left edge instead.
+    /// </summary>
+    public static RectTransform Stretch(RectTransform rect, float left, float top, float? right, float bottom, float width = 0)
+    {
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(right is null ? 0 : 1, 1);
+        rect.pivot = Vector2.Zero;
+        rect.offsetMin = new Vector2(left, top);
+        rect.offsetMax = new Vector2(right is null ? left + width : -right.Value, -bottom);
+        return rect;
+    }
+
+    /// <summary>Keeps the rectangle's size and its distance from the parent's bottom edge.</summary>
+    public static RectTransform KeepAtBottom(RectTransform rect, float bottom)
+    {
+        var size = rect.sizeDelta;
+        float x = rect.anchoredPosition.X;
+        rect.anchorMin = new Vector2(0, 1);
+        rect.anchorMax = new Vector2(0, 1);
+        rect.pivot = new Vector2(0, 1);
+        rect.sizeDelta = size;
+        rect.anchoredPosition = new Vector2(x, -bottom);
+        return rect;
+    }
+
+    /// <summary>Keeps the rectangle's size and its distance from the parent's right edge.</summary>
+    public static RectTransform KeepAtRight(RectTransform rect, float right)
+    {
+        var size = rect.sizeDelta;
+        float y = rect.anchoredPosition.Y;
+        rect.anchorMin = new Vector2(1, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.pivot = new Vector2(1, 0);
+        rect.sizeDelta = size;
+        rect.anchoredPosition = new Vector2(-right, y);
+        return rect;
+    }
+
     /// <summary>A white card with a heading, hidden until it is shown.</summary>
     public static RectTransform Card(RectTransform parent, string name, float x, float y, float width, float height, string heading)
     {

@@ -32,6 +32,9 @@ public sealed record ChecklistPanel(
         empty.alignment = TextAnchor.UpperLeft;
         var (scroll, _) = AssessmentUi.List(area, "Rows", 0, 64, width, height - 64 - 60);
         var evaluate = AssessmentUi.Button(area, "EvaluateButton", EvaluateCaption, 12, height - 54, width - 24, 44, filled: true);
+        // The column keeps its width and takes the screen's height: the rows stretch, the control stays at the foot.
+        AssessmentUi.StretchDown(scroll.GetComponent<RectTransform>()!, 64, 60);
+        AssessmentUi.KeepAtBottom(evaluate.GetComponent<RectTransform>()!, 10);
 
         var comment = BuildComment(body, patients);
         var save = SaveWindowLook.Build(body);

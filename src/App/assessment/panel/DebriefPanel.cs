@@ -32,11 +32,13 @@ public sealed record DebriefPanel(
         end.gameObject.SetActive(false);
 
         var view = UiBuild.Panel(viewArea, "DebriefView", 4, 4, viewArea.rect.width - 8, viewArea.rect.height - 8, Face, 6).rectTransform;
+        AssessmentUi.Stretch(view, 4, 4, 4, 4);
         float width = view.rect.width, height = view.rect.height;
         AssessmentUi.Label(view, "Heading", "Debrief", 16, 8, 200, 32, HeadingSize, AssessmentLook.Text, Platform.UI.Text.FontStyle.Bold);
         AssessmentUi.Label(view, "Hint", "The focused patient's notes since the run started. Press a time to send every patient back to that moment.",
             16, 40, width - 32, 24, TextSize, Quiet);
-        var (_, rows) = AssessmentUi.List(view, "Timeline", 0, 72, width, height - 76, 1);
+        var (timeline, rows) = AssessmentUi.List(view, "Timeline", 0, 72, width, height - 76, 1);
+        AssessmentUi.Stretch(timeline.GetComponent<RectTransform>()!, 0, 72, 0, 4);
         view.gameObject.SetActive(false);
 
         var overlay = AssessmentUi.Scrim(body, "DebriefOverlay");
@@ -100,7 +102,10 @@ public sealed record DebriefPanel(
         var (rect, time, body) = RowBase(rows, "Note", 28);
         float width = rows.rect.width;
         var title = AssessmentUi.Label(rect, "NoteTitle", "", 120, 8, width - 120 - 112, 24, TextSize, AssessmentLook.Text, Platform.UI.Text.FontStyle.Bold);
+        AssessmentUi.Stretch(title.rectTransform, 120, 8, 112, 0).anchorMax = new System.Numerics.Vector2(1, 0);
+        title.rectTransform.offsetMax = new System.Numerics.Vector2(-112, 32);
         var edit = AssessmentUi.Button(rect, "EditButton", "Edit", width - 100, 6, 84, 40);
+        AssessmentUi.KeepAtRight(edit.GetComponent<RectTransform>()!, 16);
         var row = rect.gameObject.AddComponent<DebriefCustomNote>();
         row.noteTime = time.Caption;
         row.timestampBtn = time.Button;
@@ -119,6 +124,7 @@ public sealed record DebriefPanel(
         var button = AssessmentUi.Button(rect, "TimeButton", "00:00", 16, 8, 88, 40, out var caption);
         var body = AssessmentUi.WrappedText(rect, "Text", 120, 8 + titleHeight, width - 120 - (titleHeight > 0 ? 112 : 16), 8);
         body.alignment = TextAnchor.UpperLeft;
+        AssessmentUi.Stretch(body.rectTransform, 120, 8 + titleHeight, titleHeight > 0 ? 112 : 16, 8);
         var fit = rect.gameObject.AddComponent<FitHeightToText>();
         fit.text = body;
         fit.layout = layout;

@@ -27,7 +27,8 @@ public sealed record NotesPanel(
         var quick = AssessmentUi.Button(area, "QuickButton", "Quick", 12, 40, 88, 40);
         var free = AssessmentUi.Button(area, "FreeButton", "Free", 108, 40, 88, 40);
         var titled = AssessmentUi.Button(area, "TitledButton", "Titled", 204, 40, 88, 40);
-        var (_, content) = AssessmentUi.List(area, "NoteRows", 0, 88, width, height - 92, 1);
+        var (list, content) = AssessmentUi.List(area, "NoteRows", 0, 88, width, height - 92, 1);
+        AssessmentUi.StretchDown(list.GetComponent<RectTransform>()!, 88, 4);
 
         var quickPanel = BuildQuickNotes(body, patients);
         var titledForm = BuildTitledNote(body, patients);

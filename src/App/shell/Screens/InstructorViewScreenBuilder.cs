@@ -68,7 +68,10 @@ public static class InstructorViewScreenBuilder
     {
         areas.Checklist.TakeOver();
         areas.Notes.TakeOver();
+        // Right of the checklist column and below the session bar, whatever the body's size.
         var debriefArea = UiBuild.Box(body, "DebriefArea", 288, 48, 992, 704);
+        debriefArea.anchorMax = System.Numerics.Vector2.One;
+        debriefArea.offsetMax = System.Numerics.Vector2.Zero;
         var scenarioView = new[] { areas.Timeline, areas.Monitor, areas.Tools, areas.SideTabs, areas.Notes }.Select(a => a.Rect.gameObject).ToList();
         return AssessmentPanels.Build(new AssessmentPanels.Places(body, areas.Checklist.Rect, areas.Notes.Rect, debriefArea,
             session.RunBar.DebriefSlot, scenarioView, session.Scenarios, session.Tabs, session.RunBar.Start, session.RunBar.Pause.gameObject));
