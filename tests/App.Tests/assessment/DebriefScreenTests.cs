@@ -102,6 +102,18 @@ public sealed class DebriefScreenTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_debrief_closes_the_notes_panels_open_over_the_right_column()
+    {
+        _s.Tap(_a.Panels.Notes.QuickButton.gameObject);
+        Assert.True(_a.Panels.Notes.QuickNotes.gameObject.activeInHierarchy);
+
+        _s.Tap(Debrief.DebriefButton.gameObject);
+
+        Assert.False(_a.Panels.Notes.QuickNotes.gameObject.activeSelf);
+        Assert.True(Debrief.View.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_timeline_follows_the_focused_patient_while_it_is_shown()
     {
         var tom = _s.Tabs.GetPatients().First(p => p.patientName == "Tom").id;

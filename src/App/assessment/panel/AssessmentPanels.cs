@@ -19,6 +19,13 @@ public sealed record AssessmentPanels(ChecklistPanel Checklist, NotesPanel Notes
         var notes = NotesPanel.Build(places.Notes, places.Body, places.Patients);
         var debrief = DebriefPanel.Build(places.Body, places.DebriefView, places.DebriefControls, places.Patients,
             places.ScenarioView, places.Start, places.Pause);
+        // The notes' panels over the right column belong to the scenario view.
+        debrief.DebriefButton.onClick.AddListener(() =>
+        {
+            notes.QuickNotes.gameObject.SetActive(false);
+            notes.TitledNote.gameObject.SetActive(false);
+            notes.FullNote.Hide();
+        });
         // A row's note button opens the quick notes.
         checklist.Manager.onDisplayCustomNote.Wire(() => notes.QuickButton.onClick.Invoke());
         // The save window and the checklist's pop-ups stand above the panels placed after the checklist.
