@@ -53,15 +53,18 @@ public static class LogHandler
         set => Log.Value.ActiveStates = value;
     }
 
-    /// <summary>Appends a note with a snapshot of every patient's active state and raises <see cref="OnNoteReceived"/>.</summary>
+    /// <summary>
+    /// Appends a note with a snapshot of every patient's active state and raises <see cref="OnNoteReceived"/>.
+    /// Returns the note logged, or none when no session hub runs (the note is dropped).
+    /// </summary>
     /// <exception cref="ArgumentException">The message is missing or empty; nothing is logged.</exception>
-    public static void AddNote(string? type, string? message, int taskIndex, Guid patientId)
+    public static Note? AddNote(string? type, string? message, int taskIndex, Guid patientId)
     {
         var activeStates = ActiveStates;
         if (activeStates is null)
         {
             Debug.Log("No scenario running..");
-            return;
+            return null;
         }
 
         if (string.IsNullOrEmpty(message))
@@ -78,6 +81,7 @@ public static class LogHandler
         var note = new Note(string.IsNullOrEmpty(type) ? DEFAULT_TYPE : type, message, taskIndex, snapshot, patientId);
         Log.Value.Notes.Add(note);
         _onNoteReceived.Handlers?.Invoke(note);
+        return note;
     }
 
     /// <summary>Replaces the type and text of the logged note with the same id; false when there is none.</summary>

@@ -56,8 +56,9 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
-                Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                var live = Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
+                DemoRun.ShowIfAsked(engine, live);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));

@@ -10,6 +10,10 @@ internal static class TaskCommentNote
 
     private const string TaskEnd = "\" - ";
 
+    /// <summary>The text of a comment note: the patient's name, ": ", the task text in double quotes, " - " and the comment.</summary>
+    public static string Text(string? patientName, string? task, string comment) =>
+        patientName + ": \"" + task + TaskEnd + comment;
+
     /// <summary>
     /// The comment of <paramref name="note"/> when the note names exactly <paramref name="patientName"/>: the text
     /// after the known prefix (the task text of the note's task index), or after the first closing quote and dash

@@ -66,20 +66,21 @@ public sealed class TabStripTests : IDisposable
     [Fact]
     public void Each_tab_keeps_its_patients_checklist_statuses_and_gives_them_back_when_focused_again()
     {
-        var rows = BuildChecklist(3);
         _s.OpenScenario("Cardiac Ward - Four Patients");
         _s.StepSeconds(1.2);
-        rows[1].SetStatus(CheckListItemToggle.SelectionStatus.Completed);
+        var rows = Checklist.checklistItems;
+        _s.Tap(rows[1].gameObject.FindDeep("PassButton")!);
 
         _s.TapTab("Linda");
-        rows[2].SetStatus(CheckListItemToggle.SelectionStatus.Failed);
+        _s.Tap(rows[2].gameObject.FindDeep("FailButton")!);
         Assert.Equal(CheckListItemToggle.SelectionStatus.InitialState, _s.Tab("Linda").checkListSelection[1].SelectionStatus);
 
         _s.TapTab("Frank");
 
-        Assert.Equal(CheckListItemToggle.SelectionStatus.Completed, rows[1].Status);
-        Assert.Equal([0, 1, 0], _s.Tab("Frank").checkListSelection.Select(c => (int)c.SelectionStatus));
-        Assert.Equal([0, 0, 2], _s.Tab("Linda").checkListSelection.Select(c => (int)c.SelectionStatus));
+        Assert.Equal(CheckListItemToggle.SelectionStatus.Completed, rows[1].toggle!.CurrentSelectionStatus);
+        Assert.Equal(CheckListItemToggle.SelectionStatus.InitialState, rows[2].toggle!.CurrentSelectionStatus);
+        Assert.Equal([0, 1, 0, 0, 0], _s.Tab("Frank").checkListSelection.Select(c => (int)c.SelectionStatus));
+        Assert.Equal([0, 0, 2, 0, 0], _s.Tab("Linda").checkListSelection.Select(c => (int)c.SelectionStatus));
     }
 
     [Fact]
@@ -133,19 +134,5 @@ public sealed class TabStripTests : IDisposable
         Assert.Equal("", PatientTabItem.StrikeThrough(""));
     }
 
-    private List<CheckListItemToggle> BuildChecklist(int rows)
-    {
-        var panel = new SceneObject(_s.Engine, "CheckListManager");
-        panel.AddComponent<CheckListManager>();
-        var toggles = new List<CheckListItemToggle>();
-        for (int i = 0; i < rows; i++)
-        {
-            var row = new SceneObject(_s.Engine, "Row" + i, panel);
-            var toggle = row.AddComponent<CheckListItemToggle>();
-            toggle.rowIndex = i;
-            row.AddComponent<CheckListItem>().toggle = toggle;
-            toggles.Add(toggle);
-        }
-        return toggles;
-    }
+    private CheckListManager Checklist => App.Shell.AppScreens.Open<App.Shell.InstructorViewScreenBuilder.Parts>(_s.Engine)!.Assessment.Checklist.Manager;
 }

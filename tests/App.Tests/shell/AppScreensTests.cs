@@ -91,9 +91,12 @@ public sealed class AppScreensTests : IDisposable
         Assert.Same(live.Session.Timeline, live.Monitor.Vitals.stateDataManager);
         Assert.Same(live.Session.Tabs, live.Session.Timeline.patientManager);
         Assert.Same(live.Session.Scenarios, live.Session.Tabs.scenarioManager);
-        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools })
+        Assert.Same(live.Session.Tabs, live.Assessment.Checklist.Manager.patientManager);
+        Assert.Same(live.Session.Scenarios, live.Assessment.Checklist.Manager.scenarioManager);
+        Assert.Same(live.Session.Tabs, live.Assessment.Notes.Notes.patientManager);
+        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools, live.Areas.Checklist, live.Areas.Notes })
             Assert.False(taken.Caption!.gameObject.activeSelf);
-        foreach (var waiting in new[] { live.Areas.Checklist, live.Areas.SideTabs, live.Areas.Notes })
+        foreach (var waiting in new[] { live.Areas.SideTabs })
             Assert.True(waiting.Caption!.gameObject.activeSelf);
     }
 

@@ -19,7 +19,8 @@ public static class InstructorViewBody
     /// <summary>What the live session's components are, for the panels placed beside them.</summary>
     public sealed record Parts(
         ScenarioManager Scenarios, TabsManager Tabs, StateDataManagerTabView Timeline, LogStateChanged Logger,
-        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge);
+        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge,
+        InstructorViewSessionBar.RunBar RunBar);
 
     public static Parts Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
     {
@@ -60,11 +61,11 @@ public static class InstructorViewBody
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
         var runControl = logic.AddComponent<NetworkScenarioControl>();
-        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        var runBar = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
         BuildScenarioDrawer(areas, scenarioManager);
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;
-        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge);
+        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge, runBar);
     }
 
     private static StateDataManagerTabView BuildTimeline(RectTransform area)

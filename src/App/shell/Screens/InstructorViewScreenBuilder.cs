@@ -1,3 +1,4 @@
+using App.Assessment;
 using App.Monitor;
 using App.Network;
 using Platform.Runtime;
@@ -19,12 +20,12 @@ public static class InstructorViewScreenBuilder
 
     /// <summary>
     /// The built screen: its areas, the live session's components, the monitor, the file transfer, the session's
-    /// controls (the devices drawer that the overflow menu's Devices entry opens, the app-bar indicators) and the
-    /// floating video panel the live stream shows in (hidden).
+    /// controls (the devices drawer that the overflow menu's Devices entry opens, the app-bar indicators), the
+    /// floating video panel the live stream shows in (hidden), and the assessment's checklist, notes and debrief.
     /// </summary>
     public sealed record Parts(
         Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
-        SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel) : IBuiltScreen
+        SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel, AssessmentPanels Assessment) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -49,6 +50,7 @@ public static class InstructorViewScreenBuilder
         areas.Monitor.TakeOver();
         areas.Tools.TakeOver();
         var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
+        var assessment = BuildAssessment(body, areas, session);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
 
@@ -59,6 +61,20 @@ public static class InstructorViewScreenBuilder
         var sessionControls = SessionScreenControls.Build(root, fileTransfer, video.Panel, video.Content);
         video.Panel.Parent!.SetAsLastSibling();
         OverflowMenuBuilder.AddDevices(frame.Overflow, sessionControls.Devices.Root);
-        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video);
+        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video, assessment);
+    }
+
+    /// <summary>The checklist column, the notes card, and the debrief, whose view takes the place of the areas right of the checklist.</summary>
+    private static AssessmentPanels BuildAssessment(RectTransform body, Areas areas, InstructorViewBody.Parts session)
+    {
+        areas.Checklist.TakeOver();
+        areas.Notes.TakeOver();
+        // Right of the checklist column and below the session bar, whatever the body's size.
+        var debriefArea = UiBuild.Box(body, "DebriefArea", 288, 48, 992, 704);
+        debriefArea.anchorMax = System.Numerics.Vector2.One;
+        debriefArea.offsetMax = System.Numerics.Vector2.Zero;
+        var scenarioView = new[] { areas.Timeline, areas.Monitor, areas.Tools, areas.SideTabs, areas.Notes }.Select(a => a.Rect.gameObject).ToList();
+        return AssessmentPanels.Build(new AssessmentPanels.Places(body, areas.Checklist.Rect, areas.Notes.Rect, debriefArea,
+            session.RunBar.DebriefSlot, scenarioView, session.Scenarios, session.Tabs, session.RunBar.Start, session.RunBar.Pause.gameObject));
     }
 }

@@ -45,24 +45,32 @@ public static class InstructorViewSessionBar
         return (tabs, indicator.rectTransform);
     }
 
-    public static void BuildRunBar(RectTransform bar, NetworkScenarioControl control)
+    /// <summary>The run bar's controls, and the slot between them and the run state that the debrief's controls fill.</summary>
+    public sealed record RunBar(RectTransform Bar, Button Start, Button Pause, Button Stop, RectTransform DebriefSlot);
+
+    public const float RunButtonWidth = 64;
+
+    public static RunBar BuildRunBar(RectTransform bar, NetworkScenarioControl control)
     {
         var run = UiBuild.Box(bar, "RunBar", 800, 4, 472, 40);
-        RunButton(run, "Start", 0, Start, control.StartNetwork);
-        RunButton(run, "Pause", 84, Pause, control.PauseNetwork);
-        RunButton(run, "Stop", 168, Stop, control.StopNetwork);
-        var state = UiBuild.Label(run, "RunState", "Demo", 260, 0, 100, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var start = RunButton(run, "Start", 0, Start, control.StartNetwork);
+        var pause = RunButton(run, "Pause", 68, Pause, control.PauseNetwork);
+        var stop = RunButton(run, "Stop", 136, Stop, control.StopNetwork);
+        var debriefSlot = UiBuild.Box(run, "DebriefSlot", 208, 2, 80, 36);
+        var state = UiBuild.Label(run, "RunState", "Demo", 294, 0, 68, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
         UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
         UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
+        return new RunBar(run, start, pause, stop, debriefSlot);
     }
 
-    private static void RunButton(RectTransform run, string caption, float x, Color color, Action onClick)
+    private static Button RunButton(RectTransform run, string caption, float x, Color color, Action onClick)
     {
-        var button = UiBuild.HitButton(run, caption + "Button", x, 2, 76, 36, onClick);
+        var button = UiBuild.HitButton(run, caption + "Button", x, 2, RunButtonWidth, 36, onClick);
         var face = button.GetComponent<Image>()!;
         face.color = color;
         face.cornerRadius = 6;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 76, 36, 14, Color.white, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, RunButtonWidth, 36, 14, Color.white, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        return button;
     }
 }
