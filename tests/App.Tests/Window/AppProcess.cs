@@ -11,15 +11,26 @@ public static class AppProcess
     {
         string app = Path.Combine(AppContext.BaseDirectory, "App.dll");
         Assert.True(File.Exists(app), $"The program was not built next to the tests: {app}");
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        environment?.Invoke(info.Environment);
+        // A child with a display gets a virtual display of its own where one can be made: its window must not cover
+        // the window the in-process tests draw and read back on the shared display.
+        if (info.Environment.TryGetValue("DISPLAY", out string? display) && !string.IsNullOrEmpty(display) && FindOnPath("xvfb-run") is { } xvfbRun)
+        {
+            info.FileName = xvfbRun;
+            foreach (string arg in (string[])["-a", "-s", "-screen 0 1280x800x24", DotnetHost()]) info.ArgumentList.Add(arg);
+        }
+        else
+        {
+            info.FileName = DotnetHost();
+        }
         info.ArgumentList.Add(app);
         foreach (string arg in args) info.ArgumentList.Add(arg);
-        environment?.Invoke(info.Environment);
 
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -37,6 +48,10 @@ public static class AppProcess
         }
         return new Result(process.ExitCode, await output, await errors);
     }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
 
     private static string DotnetHost()
     {
