@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using App.Monitor;
 using App.Shell;
 using Platform.Runtime;
 using Platform.Services;
@@ -16,7 +17,7 @@ public partial class NetworkController
 
     private static readonly EngineLocal<StrongBox<Func<IReadOnlyList<string?>?>?>> _voiceCommandPhrases = new(() => new StrongBox<Func<IReadOnlyList<string?>?>?>());
 
-    /// <summary>Where the voice-command phrases come from; none while no phrase record exists.</summary>
+    /// <summary>Where the voice-command phrases come from: the phrase file unless set; none while no phrase record exists.</summary>
     internal static Func<IReadOnlyList<string?>?>? VoiceCommandPhrases
     {
         get => _voiceCommandPhrases.Value.Value;
@@ -32,25 +33,30 @@ public partial class NetworkController
         RpcSetPlayerId(Hub.VoicePlayerId);
         var preferences = Preferences.Shared;
         if (preferences.HasKey(MinHeadTurnValueKey)) RpcSetMinVol(preferences.GetFloat(MinHeadTurnValueKey));
+        if (preferences.HasKey(Ekg12LoadTimeKey)) GetComponent<NetworkVitals>()?.RpcEKG12LoadTime(preferences.GetFloat(Ekg12LoadTimeKey));
     }
 
     private void UserCode_CmdSendVentParameters(string? ventMsg)
     {
-        var f = (ventMsg ?? "").Split(';');
-        if (f.Length < 7)
+        if (VentilatorReport.Parse(ventMsg, out string? reason) is not { } report)
         {
-            Debug.LogWarning("A ventilator report with fewer than seven fields was ignored: " + ventMsg);
+            Debug.LogWarning("A ventilator report was refused (" + reason + "): " + ventMsg);
             return;
         }
-        string message = "Ventilator paramaters updated: FiO2: " + f[0] + ", PIP: " + f[1] + ", PEEP: " + f[2] + ", Vt: "
-            + f[3] + ", BPM: " + f[4] + ", Mode: " + f[5] + " " + f[6];
-        ShowVentilatorToast(message);
+        // The toast shows markup; the headset's fields are shown as sent.
+        var shown = new VentilatorReport(Escape(report.FiO2), Escape(report.PIP), Escape(report.PEEP), Escape(report.Vt),
+            Escape(report.BPM), Escape(report.Mode), Escape(report.ModeDetail));
+        ShowVentilatorToast(shown.ToastText());
+        VentilatorManager.Instance?.UpdateVentParams(ventMsg);
     }
+
+    private static string Escape(string text) => Platform.UI.Text.RichTextParser.Escape(text);
 
     /// <summary>Sends the six voice-command phrases to every device, split at each '+'; nothing without a phrase record.</summary>
     public void SetVoiceCommands()
     {
-        var phrases = _voiceCommandPhrases.For(Engine).Value?.Invoke();
+        var source = _voiceCommandPhrases.For(Engine).Value;
+        var phrases = source is not null ? source() : AppSettingsFile.LoadFile()?.InSendOrder();
         if (phrases is null) return;
         RpcSetVoiceCommands(JoinVoiceCommands(phrases));
     }

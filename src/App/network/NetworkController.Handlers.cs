@@ -39,14 +39,20 @@ public partial class NetworkController
         foreach (var controller in Hub.Clients().ToList()) controller.RpcPlayAudioForPatient(patientId, response);
     }
 
-    // The canned-response panel answers this once it exists on the screen; without one nothing is sent.
+    // The open screen's canned-response panel answers; without one nothing is sent.
     private void UserCode_CmdResponseSetup()
     {
+        if (App.Monitor.ResponseManager.Instance is { } responses) RpcResponseSetup(responses.AllResponses);
     }
 
     private void UserCode_CmdUpdatePlayerId(string? playerId) => Hub.VoicePlayerId = playerId ?? "";
 
-    private void UserCode_CmdPlayingClip(string? clipDetails) => Debug.Log("Playing clip: " + clipDetails);
+    // The sound panel of the open screen shows it; without one the report only reaches the log.
+    private void UserCode_CmdPlayingClip(string? clipDetails)
+    {
+        if (Singleton<App.Monitor.AudioDuration>.Exist()) Singleton<App.Monitor.AudioDuration>.Instance.SetClipDetails(clipDetails);
+        else Debug.Log("Playing clip: " + clipDetails);
+    }
 
     private void UserCode_CmdSetTreatment(string? treatmentName) => Debug.Log(treatmentName ?? "");
 

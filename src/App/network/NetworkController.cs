@@ -77,6 +77,11 @@ public partial class NetworkController : NetworkBehaviour
             deviceTypeId = (uint)DeviceType.Controller;
             SetVoiceCommands();
         }
+        else
+        {
+            // Calls are not kept for later: a device that joins after the host started gets the phrases now.
+            SetVoiceCommands();
+        }
         _bookedWithHub = true;
         Singleton<NetworkScenarioManager>.Instance.ClientConnected(this);
     }
