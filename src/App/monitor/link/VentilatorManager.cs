@@ -40,7 +40,10 @@ public class VentilatorManager : MonoBehaviour
         }
     }
 
-    protected override void Awake() => _instance.For(Engine).Value = this;
+    protected override void Awake() => Register();
+
+    /// <summary>Makes this the screen's panel (its builder does so at once: the panel counts while its page is hidden).</summary>
+    public void Register() => _instance.For(Engine).Value = this;
 
     protected override void OnDestroy()
     {

@@ -29,6 +29,7 @@ public class ResponseManager : MonoBehaviour
 
     private static readonly EngineLocal<StrongBox<ResponseManager?>> _instance = new(() => new StrongBox<ResponseManager?>());
     private bool _following;
+    private bool _setUp;
 
     /// <summary>The open screen's response panel; none when no screen has one.</summary>
     public static ResponseManager? Instance
@@ -44,10 +45,17 @@ public class ResponseManager : MonoBehaviour
     /// <summary>The kind shown; <see cref="CommonEnums.PatientType.None"/> while no kind was chosen.</summary>
     public CommonEnums.PatientType ShownKind { get; private set; }
 
-    protected override void Awake() => _instance.For(Engine).Value = this;
+    protected override void Start() => SetUp();
 
-    protected override void Start()
+    /// <summary>
+    /// Makes this the screen's response panel, lists every response and follows the focus; its builder does so at
+    /// once, since the panel answers the devices and follows the focus while its page is hidden too. Runs once.
+    /// </summary>
+    public void SetUp()
     {
+        if (_setUp) return;
+        _setUp = true;
+        _instance.For(Engine).Value = this;
         listOfResponses.Clear();
         foreach (var entry in cannedResponses) listOfResponses.AddRange(entry.ResponseObjects.Select(o => o.name));
         AllResponses = listOfResponses.ToArray();
