@@ -55,6 +55,7 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
+                App.Monitor.SoundStartup.Start(engine, withDevice: !options.Headless);
                 AppScreens.Register(engine);
                 engine.Screens.Load((int)AppSceneName.InstructorView);
                 App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
@@ -121,6 +122,7 @@ public static class AppStartup
     private static void ShutDown(Engine engine)
     {
         foreach (var root in engine.AllRoots()) engine.DestroyImmediate(root);
+        App.Monitor.SoundStartup.Stop(engine);
     }
 
     private static void SavePreferences()

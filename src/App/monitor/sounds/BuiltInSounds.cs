@@ -44,6 +44,10 @@ public static class BuiltInSounds
     private const double BreathCycle = 4.0;
     private const double HeartCycle = 60.0 / 72;
 
+    /// <summary>Makes the built-in clips on the worker pool and adds them to the engine's audio when they are ready.</summary>
+    public static void Install(Platform.Runtime.Engine engine) =>
+        engine.Workers.Run(Synthesize, clips => AudioService.For(engine).AddClips(clips));
+
     /// <summary>Makes every built-in clip.</summary>
     public static IReadOnlyList<AudioClip> Synthesize() =>
     [
