@@ -24,6 +24,9 @@ public sealed class LiveControlsFixture : IDisposable
     public LiveControlsFixture()
     {
         Debug.EchoToConsole = false;
+        ContentFolder = Path.Combine(_data.Path, "content");
+        Directory.CreateDirectory(ContentFolder);
+        ContentBundle.ContentFolder = ContentFolder;
         Debug.Logged += OnLogged;
         Preferences.Shared = new Preferences();
         LogHandler.ClearNotes();
@@ -32,6 +35,8 @@ public sealed class LiveControlsFixture : IDisposable
         Ui = UiSystem.For(Engine);
         Canvas = Canvas.Create("AppCanvas");
         Body = Box("Body", 0, 48, 1280, 752);
+        // The live screen always has the session hub; the log writes notes only while it runs.
+        Hub = Singleton<NetworkScenarioManager>.Instance;
         var logic = new SceneObject(Engine, "Logic", Canvas.gameObject);
         Roster = logic.AddComponent<PatientsManager>();
         var timelineObject = new SceneObject(Engine, "Timeline", Body.gameObject);
@@ -45,9 +50,13 @@ public sealed class LiveControlsFixture : IDisposable
     public UiSystem Ui { get; }
     public Canvas Canvas { get; }
     public RectTransform Body { get; }
+    public NetworkScenarioManager Hub { get; }
     public PatientsManager Roster { get; }
     public TestTimeline Timeline { get; }
     public string DataRoot => _data.Path;
+
+    /// <summary>The test's own read-only content folder, with the small bundles it writes.</summary>
+    public string ContentFolder { get; }
     public List<string> Log { get; } = new();
 
     public RectTransform Box(string name, float x, float y, float w, float h, RectTransform? parent = null)
@@ -122,6 +131,30 @@ public sealed class LiveControlsFixture : IDisposable
         string target = Path.Combine(folder, (asName ?? Path.GetFileNameWithoutExtension(fixture)) + ".ogg");
         File.Copy(Fixture(fixture), target, overwrite: true);
         return target;
+    }
+
+    /// <summary>A character record of the bundle "characterparameters", as the catalogue's files are written.</summary>
+    public void Character(string key, string age, params string[] equipments)
+    {
+        string items = string.Join(", ", equipments.Select(e => "\"" + e + "\""));
+        WriteContent($"characterparameters/CharacterParameters/{key}.json",
+            $$"""{ "description": "{{key}}", "_itemOptions": { "accessories": [], "equipments": [{{items}}] }, "patientAge": "{{age}}", "patientGenital": "AssignedMale", "patientEthnic": "White" }""");
+    }
+
+    /// <summary>A category of the bundle "categories"; each preset is (display name, fixed id).</summary>
+    public void Category(string file, string name, string ageFilter, bool emergency, params (string Name, Guid Id)[] presets)
+    {
+        string states = string.Join(",", presets.Select(p =>
+            $$"""{ "displayName": "{{p.Name}}", "data": { "id": "{{p.Id}}", "Name": "{{p.Name.Replace(" ", "")}}", "HR": 150, "Skin": "Pale", "ekgPreset": "Normal Sinus" } }"""));
+        WriteContent($"categories/Category/{file}.json",
+            $$"""{ "displayName": "{{name}}", "ageFilter": "{{ageFilter}}", "sexFilter": "AssignedMale", "raceFilter": "White", "isEmergencyState": {{(emergency ? "true" : "false")}}, "states": [{{states}}] }""");
+    }
+
+    private void WriteContent(string relative, string json)
+    {
+        string path = Path.Combine(ContentFolder, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
     }
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "monitor", "Sounds", name);

@@ -222,7 +222,7 @@ public sealed class SoundPickerTests : IDisposable
         _f.Click(_panel.SaveButton);
 
         Assert.Equal(("Irregular", "Moderate Asthma"), (record.HeartSound, record.LungSound));
-        Assert.False(Singleton<App.Network.NetworkScenarioManager>.Exist());
+        Assert.Empty(_f.Hub.PatientActiveState);
     }
 
     [Fact]
