@@ -37,6 +37,9 @@ public partial class NetworkVitals : NetworkBehaviour
         set => _liveRoster.Value.Value = value;
     }
 
+    /// <summary>Makes <paramref name="roster"/> the live screen's roster of <paramref name="engine"/>'s player objects.</summary>
+    public static void UseLiveRoster(Engine engine, PatientsManager roster) => _liveRoster.For(engine).Value = () => roster;
+
     /// <summary>The roster through which patient ids from the devices become names: set here, else the live screen's.</summary>
     public PatientsManager? patientManager
     {

@@ -38,11 +38,13 @@ internal static class LiveControls
         var face = UiBuild.Panel(outline.rectTransform, "Face", 1, 1, width - 2, 28, LiveControlsLook.ControlFace, 3);
         face.raycastTarget = false;
         var caption = Label(outline.rectTransform, "Caption", "", 8, 0, width - 28, 30, LiveControlsLook.LabelSize);
-        Label(outline.rectTransform, "Arrow", "\u25BE", width - 22, 0, 16, 30, LiveControlsLook.LabelSize, LiveControlsLook.SecondaryText, TextAnchor.MiddleCenter);
+        Label(outline.rectTransform, "Arrow", "v", width - 22, 0, 16, 30, LiveControlsLook.LabelSize, LiveControlsLook.SecondaryText, TextAnchor.MiddleCenter);
         var dropdown = outline.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = outline;
         dropdown.captionText = caption;
         dropdown.AddOptions(options);
+        if (dropdown.options.Count > 0) dropdown.SetValueWithoutNotify(0);
+        dropdown.RefreshShownValue();
         return dropdown;
     }
 

@@ -43,6 +43,17 @@ public sealed class TabStrip
         return new TabStrip(row, pages);
     }
 
+    /// <summary>
+    /// Pages that fill <paramref name="area"/> whole, with the tab row at (x, y) above them (where the pages leave
+    /// that corner free).
+    /// </summary>
+    public static TabStrip Over(RectTransform area, string name, float x, float y, float width)
+    {
+        var pages = UiBuild.Box(area, name + "Pages", 0, 0, area.rect.width, area.rect.height);
+        var row = UiBuild.Box(area, name + "Tabs", x, y, width, Height);
+        return new TabStrip(row, pages);
+    }
+
     /// <summary>Adds a tab and its (empty) page; the first tab added opens.</summary>
     public RectTransform Add(string caption, float width)
     {

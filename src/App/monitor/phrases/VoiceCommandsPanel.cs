@@ -25,7 +25,7 @@ public sealed class VoiceCommandsPanel
         var root = back.rectTransform;
         UiBuild.Panel(root, "Face", 1, 1, Width - 2, Height - 2, LiveControlsLook.Surface, 5).raycastTarget = false;
         if (startHidden) root.gameObject.SetActive(false);
-        LiveControls.Label(root, "Title", "Voice commands", 12, 8, 200, 22, 15, style: Platform.UI.Text.FontStyle.Bold);
+        LiveControls.Label(root, "Heading", "Voice commands", 12, 8, 200, 22, 15, style: Platform.UI.Text.FontStyle.Bold);
         var (close, _) = LiveControls.Button(root, "Close", "Close", Width - 76, 8, 64, 26, () => root.gameObject.SetActive(false));
         var fields = new Dictionary<string, InputField>();
         (string key, string label)[] rows =

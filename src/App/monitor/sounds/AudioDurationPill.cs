@@ -17,7 +17,7 @@ public static class AudioDurationPill
         pill.raycastTarget = false;
         var artwork = UiBuild.Panel(pill.rectTransform, "Artwork", 8, 6, 12, 12, SoundArtwork.None, 6);
         var kind = LiveControls.Label(pill.rectTransform, "Kind", "", 24, 0, 40, Height, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var title = LiveControls.Label(pill.rectTransform, "Title", "", 66, 0, 110, Height, LiveControlsLook.SmallSize, style: Platform.UI.Text.FontStyle.Bold);
+        var title = LiveControls.Label(pill.rectTransform, "ClipTitle", "", 66, 0, 110, Height, LiveControlsLook.SmallSize, style: Platform.UI.Text.FontStyle.Bold);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         var elapsed = LiveControls.Label(pill.rectTransform, "Elapsed", "0:00", 178, 0, 34, Height, LiveControlsLook.SmallSize, alignment: TextAnchor.MiddleRight);
         var progress = LiveControls.ProgressBar(pill.rectTransform, "Progress", 216, 10, 44, 4);

@@ -41,6 +41,7 @@ public partial class AuscilationManager : MonoBehaviour
     private int _roundedLength;
     private bool _previewing;
     private bool _attached;
+    private bool _followingFocus;
 
     // A stored name this machine's list does not offer: kept on save until the instructor picks another.
     private string? _keptHeartSound;
@@ -95,6 +96,22 @@ public partial class AuscilationManager : MonoBehaviour
     protected override void OnEnable()
     {
         Attach();
+        if (stateDataManager is not null && !_followingFocus)
+        {
+            _followingFocus = true;
+            stateDataManager.OnStateFocused += HandleStateFocused;
+        }
+        Open();
+    }
+
+    // Another card focused while the picker is open: the picker shows that one's sounds (a save writes into it).
+    private void HandleStateFocused(State? state)
+    {
+        if (isActiveAndEnabled) Open();
+    }
+
+    private void Open()
+    {
         ResetDisplay();
         var state = stateDataManager?.CurrentState;
         if (!state.Exists() || state!.Data is null)
@@ -112,7 +129,12 @@ public partial class AuscilationManager : MonoBehaviour
         _keptLungSound = Fill(LungSoundList, _builtInLungOptions, _userLungSounds, data.LungSound);
     }
 
-    protected override void OnDisable() => StopClip();
+    protected override void OnDisable()
+    {
+        if (_followingFocus && stateDataManager.Exists()) stateDataManager!.OnStateFocused -= HandleStateFocused;
+        _followingFocus = false;
+        StopClip();
+    }
 
     protected override void Update()
     {

@@ -4,14 +4,10 @@ using Platform.Services.Audio;
 
 namespace App.Monitor;
 
-/// <summary>The program's sound: the device of a windowed run (silent headless or without one) and the built-in clips.</summary>
+/// <summary>The program's sound device: Raylib's in a windowed run; headless runs keep the silent one.</summary>
 public static class SoundStartup
 {
-    public static void Start(Engine engine, bool withDevice)
-    {
-        if (withDevice) AudioService.For(engine).Output = new RaylibAudioOutput();
-        BuiltInSounds.Install(engine);
-    }
+    public static void OpenDevice(Engine engine) => AudioService.For(engine).Output = new RaylibAudioOutput();
 
     /// <summary>Closes the device before the window goes.</summary>
     public static void Stop(Engine engine) => AudioService.For(engine).Output = new SilentAudioOutput();

@@ -21,7 +21,7 @@ public sealed class SoundsPanel
     /// <summary>Builds the picker into <paramref name="page"/> (its top-left origin, 672 by 124 or more), inactive until shown.</summary>
     public static SoundsPanel Build(RectTransform page, StateDataManager? timeline)
     {
-        var root = UiBuild.Box(page, "Sounds", 0, 0, 672, 124);
+        var root = UiBuild.Panel(page, "Sounds", 0, 0, 672, 124, LiveControlsLook.Surface).rectTransform;
         root.gameObject.SetActive(false);
         var heartList = LiveControls.Dropdown(root, "HeartSounds", "Heart sound", 12, 4, 220, BuiltInSounds.HeartOptions);
         var lungList = LiveControls.Dropdown(root, "LungSounds", "Lung sound", 244, 4, 220, BuiltInSounds.LungOptions);
@@ -30,7 +30,7 @@ public sealed class SoundsPanel
         var artwork = UiBuild.Panel(root, "Artwork", 12, 77, 14, 14, SoundArtwork.None, 7);
         artwork.raycastTarget = false;
         var kind = LiveControls.Label(root, "Kind", "None", 32, 70, 52, 28, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var title = LiveControls.Label(root, "Title", "Organ Sound", 86, 70, 230, 28, LiveControlsLook.LabelSize, style: Platform.UI.Text.FontStyle.Bold);
+        var title = LiveControls.Label(root, "ClipTitle", "Organ Sound", 86, 70, 230, 28, LiveControlsLook.LabelSize, style: Platform.UI.Text.FontStyle.Bold);
         var (play, _) = LiveControls.Button(root, "Play", "Play", 324, 70, 72, 28, null);
         var (stop, _) = LiveControls.Button(root, "Stop", "Stop", 324, 70, 72, 28, null);
         var elapsed = LiveControls.Label(root, "Elapsed", "0:00", 404, 70, 40, 28, LiveControlsLook.SmallSize, alignment: TextAnchor.MiddleRight);

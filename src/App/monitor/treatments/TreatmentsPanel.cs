@@ -18,6 +18,7 @@ public sealed class TreatmentsPanel
 {
     public const float RowHeight = 36;
     public const float RowWidth = 288;
+    public const float BadgeWidth = 142;
 
     public required TreatmentOptionsLoader Loader { get; init; }
     public required TreatmentsManager Manager { get; init; }
@@ -29,12 +30,13 @@ public sealed class TreatmentsPanel
 
     /// <summary>
     /// Builds the list into <paramref name="page"/> (304 by 352 from its top-left) and the badge bar at (x, y) of
-    /// <paramref name="barParent"/>, 672 by 40; both follow <paramref name="roster"/>.
+    /// <paramref name="barParent"/>, <paramref name="barWidth"/> by 40; both follow <paramref name="roster"/>.
     /// </summary>
-    public static TreatmentsPanel Build(RectTransform page, RectTransform barParent, float barX, float barY, PatientsManager? roster)
+    public static TreatmentsPanel Build(RectTransform page, RectTransform barParent, float barX, float barY, PatientsManager? roster,
+        float barWidth = 304)
     {
         var root = UiBuild.Box(page, "Treatments", 0, 0, 304, 352);
-        LiveControls.Label(root, "Hint", "Switch an item on or off for the focused patient.", 8, 0, 288, 24,
+        LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, 160, 24,
             LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
         var scrollRect = UiBuild.Box(root, "List", 0, 28, 304, 324);
         var scroll = UiFactory.ScrollView(scrollRect);
@@ -48,7 +50,7 @@ public sealed class TreatmentsPanel
         column.childControlWidth = true;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
 
-        var (bar, badges) = BuildBar(barParent, barX, barY);
+        var (bar, badges) = BuildBar(barParent, barX, barY, barWidth);
         var manager = root.gameObject.AddComponent<TreatmentsManager>();
         manager.patientManager = roster;
         manager.treatmentButton = BuildBadge;
@@ -96,13 +98,12 @@ public sealed class TreatmentsPanel
         return row;
     }
 
-    private static (RectTransform Bar, RectTransform Badges) BuildBar(RectTransform parent, float x, float y)
+    private static (RectTransform Bar, RectTransform Badges) BuildBar(RectTransform parent, float x, float y, float width)
     {
-        var bar = UiBuild.Panel(parent, "ActiveTreatments", x, y, 672, 40, LiveControlsLook.Outline, 6).rectTransform;
-        UiBuild.Panel(bar, "Face", 1, 1, 670, 38, LiveControlsLook.SoftFace, 5).raycastTarget = false;
-        LiveControls.Label(bar, "Title", "Active treatments", 12, 0, 128, 40, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText,
-            style: Platform.UI.Text.FontStyle.Bold);
-        var badges = UiBuild.Box(bar, "Badges", 144, 4, 520, 32);
+        var bar = UiBuild.Panel(parent, "ActiveTreatments", x, y, width, 40, LiveControlsLook.Outline, 6).rectTransform;
+        UiBuild.Panel(bar, "Face", 1, 1, width - 2, 38, LiveControlsLook.SoftFace, 5).raycastTarget = false;
+        var badges = UiBuild.Box(bar, "Badges", 6, 4, width - 12, 32);
+        badges.gameObject.AddComponent<RectMask2D>();
         var rowGroup = badges.gameObject.AddComponent<HorizontalLayoutGroup>();
         rowGroup.spacing = 6;
         rowGroup.childForceExpandWidth = false;
@@ -117,12 +118,14 @@ public sealed class TreatmentsPanel
     /// <summary>One badge: the treatment's label over a bar that fills during its lifetime.</summary>
     public static TreatmentButton BuildBadge(RectTransform holder)
     {
-        var rect = UiBuild.Box(holder, "Badge", 0, 0, 168, 32);
-        rect.gameObject.AddComponent<LayoutElement>().preferredWidth = 168;
+        var rect = UiBuild.Box(holder, "Badge", 0, 0, BadgeWidth, 32);
+        var size = rect.gameObject.AddComponent<LayoutElement>();
+        size.preferredWidth = BadgeWidth;
+        size.preferredHeight = 32;
         rect.localScale = Vector3.One;
-        UiBuild.Panel(rect, "Face", 0, 0, 168, 32, LiveControlsLook.Surface, 6).raycastTarget = false;
-        var label = LiveControls.Label(rect, "Label", "", 8, 2, 152, 20, LiveControlsLook.SmallSize);
-        var fill = LiveControls.ProgressBar(rect, "Lifetime", 8, 24, 152, 4);
+        UiBuild.Panel(rect, "Face", 0, 0, BadgeWidth, 32, LiveControlsLook.Surface, 6).raycastTarget = false;
+        var label = LiveControls.Label(rect, "Label", "", 6, 2, BadgeWidth - 12, 20, LiveControlsLook.SmallSize);
+        var fill = LiveControls.ProgressBar(rect, "Lifetime", 6, 24, BadgeWidth - 12, 4);
         var progress = fill.gameObject.AddComponent<ProgressBar>();
         progress.foregroundImage = fill;
         var badge = rect.gameObject.AddComponent<TreatmentButton>();
