@@ -57,8 +57,9 @@ public static class AppStartup
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
                 if (!options.Headless) App.Monitor.SoundStartup.OpenDevice(engine);
-                Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                var live = Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
+                App.Monitor.LiveControlsDemo.ShowIfAsked(live.LiveControls);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
