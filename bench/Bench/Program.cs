@@ -10,6 +10,8 @@ public static class Program
         {
             case ["window-figures", ..]:
                 return WindowFigures.Run(args[1..]);
+            case ["sound-figures", ..]:
+                return SoundFigures.Run(args[1..]);
             case ["result-ratios"]:
                 ResultFileRatios.Run();
                 return 0;

@@ -89,7 +89,7 @@ internal static class ControllerDispatch
             Run(c, nameof(NetworkController.CmdResponseTrigger), () => SessionCommands.ResponseTrigger(patientId, response));
         });
         CmdResponseSetupId = Command(nameof(NetworkController.CmdResponseSetup), (c, _, _) =>
-            Run(c, nameof(NetworkController.CmdResponseSetup), SessionCommands.ResponseSetup));
+            Run(c, nameof(NetworkController.CmdResponseSetup), () => SessionCommands.ResponseSetup(c)));
         CmdUpdatePlayerIdId = Command(nameof(NetworkController.CmdUpdatePlayerId), (c, r, _) =>
         {
             string? playerId = r.ReadString();

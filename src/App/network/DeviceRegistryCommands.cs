@@ -6,7 +6,8 @@ namespace App.Network;
 
 /// <summary>
 /// The device side of <see cref="NetworkController"/>: a device's kind, its registration in the device registry
-/// (with the indicators and what a new device is sent), the remote's object name with the microphone button it hides, and the limit a HoloLens 1 sets.
+/// (with the indicators and what a new device is sent, ending with the 12-lead load time on its monitor link), the
+/// remote's object name with the microphone button it hides, and the limit a HoloLens 1 sets.
 /// </summary>
 internal static class DeviceRegistryCommands
 {
@@ -23,6 +24,10 @@ internal static class DeviceRegistryCommands
         controller.RpcSetPlayerId(Hub.VoicePlayerId);
         var preferences = Preferences.Shared;
         if (preferences.HasKey(NetworkController.MinHeadTurnValueKey)) controller.RpcSetMinVol(preferences.GetFloat(NetworkController.MinHeadTurnValueKey));
+        if (preferences.HasKey(NetworkController.Ekg12LoadTimeKey))
+        {
+            controller.GetComponent<App.Monitor.NetworkVitals>()?.RpcEKG12LoadTime(preferences.GetFloat(NetworkController.Ekg12LoadTimeKey));
+        }
     }
 
     // While a remote is connected it speaks for the instructor, so the tablet's microphone button hides.

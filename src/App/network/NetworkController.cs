@@ -50,7 +50,7 @@ public partial class NetworkController : NetworkBehaviour
     /// <summary>Forces the class's registration of its commands, calls and records.</summary>
     public static void EnsureRegistered() => RuntimeHelpers.RunClassConstructor(typeof(NetworkController).TypeHandle);
 
-    /// <summary>Where the voice-command phrases come from; none while no phrase record exists.</summary>
+    /// <summary>Where the voice-command phrases come from: the phrase file unless set; none while no phrase record exists.</summary>
     internal static Func<IReadOnlyList<string?>?>? VoiceCommandPhrases
     {
         get => _voiceCommandPhrases.Value.Value;
@@ -96,6 +96,11 @@ public partial class NetworkController : NetworkBehaviour
             deviceTypeId = (uint)DeviceType.Controller;
             SetVoiceCommands();
         }
+        else
+        {
+            // Calls are not kept for later: a device that joins after the host started gets the phrases now.
+            SetVoiceCommands();
+        }
         _bookedWithHub = true;
         hub.ClientConnected(this);
     }
@@ -121,7 +126,8 @@ public partial class NetworkController : NetworkBehaviour
     /// <summary>Sends the six voice-command phrases to every device, split at each '+'; nothing without a phrase record.</summary>
     public void SetVoiceCommands()
     {
-        var phrases = _voiceCommandPhrases.For(Engine).Value?.Invoke();
+        var source = _voiceCommandPhrases.For(Engine).Value;
+        var phrases = source is not null ? source() : App.Monitor.AppSettingsFile.LoadFile()?.InSendOrder();
         if (phrases is null) return;
         RpcSetVoiceCommands(JoinVoiceCommands(phrases));
     }

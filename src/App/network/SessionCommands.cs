@@ -9,7 +9,7 @@ namespace App.Network;
 
 /// <summary>
 /// What the tablet does with the devices' session commands (anchors, patients, states, treatments, responses,
-/// notes, the ventilator); each runs on the server's copy of the sender's player object.
+/// notes, sounds, the ventilator); each runs on the server's copy of the sender's player object.
 /// </summary>
 internal static class SessionCommands
 {
@@ -39,14 +39,20 @@ internal static class SessionCommands
         foreach (var controller in Hub.Clients().ToList()) controller.RpcPlayAudioForPatient(patientId, response);
     }
 
-    // The canned-response panel answers this once it exists on the screen; without one nothing is sent.
-    public static void ResponseSetup()
+    // The open screen's canned-response panel answers; without one nothing is sent.
+    public static void ResponseSetup(NetworkController controller)
     {
+        if (App.Monitor.ResponseManager.Instance is { } responses) controller.RpcResponseSetup(responses.AllResponses);
     }
 
     public static void UpdatePlayerId(string? playerId) => Hub.VoicePlayerId = playerId ?? "";
 
-    public static void PlayingClip(string? clipDetails) => Debug.Log("Playing clip: " + clipDetails);
+    // The sound pill of the open screen shows it; without one the report only reaches the log.
+    public static void PlayingClip(string? clipDetails)
+    {
+        if (Singleton<App.Monitor.AudioDuration>.Exist()) Singleton<App.Monitor.AudioDuration>.Instance.SetClipDetails(clipDetails);
+        else Debug.Log("Playing clip: " + clipDetails);
+    }
 
     public static void SetTreatment(string? treatmentName) => Debug.Log(treatmentName ?? "");
 
@@ -67,16 +73,18 @@ internal static class SessionCommands
 
     public static void SendVentParameters(NetworkController controller, string? ventMsg)
     {
-        var f = (ventMsg ?? "").Split(';');
-        if (f.Length < 7)
+        if (App.Monitor.VentilatorReport.Parse(ventMsg, out string? reason) is not { } report)
         {
-            Debug.LogWarning("A ventilator report with fewer than seven fields was ignored: " + ventMsg);
+            Debug.LogWarning("A ventilator report was refused (" + reason + "): " + ventMsg);
             return;
         }
-        string message = "Ventilator paramaters updated: FiO2: " + f[0] + ", PIP: " + f[1] + ", PEEP: " + f[2] + ", Vt: "
-            + f[3] + ", BPM: " + f[4] + ", Mode: " + f[5] + " " + f[6];
+        // The toast shows markup; the headset's fields are shown as sent.
+        static string E(string text) => Platform.UI.Text.RichTextParser.Escape(text);
+        string message = new App.Monitor.VentilatorReport(E(report.FiO2), E(report.PIP), E(report.PEEP), E(report.Vt), E(report.BPM),
+            E(report.Mode), E(report.ModeDetail)).ToastText();
         // The UI kit's own toast, with its default look and duration.
         Debug.Log(message);
         DialogManager.For(controller.Engine).Toasts.Enqueue(Toast.WithDefaults(message));
+        App.Monitor.VentilatorManager.Instance?.UpdateVentParams(ventMsg);
     }
 }

@@ -17,6 +17,7 @@ public static class SessionPlayer
         player.AddComponent<NetworkIdentity>();
         player.AddComponent<NetworkController>();
         player.AddComponent<NetworkFileSync>();
+        player.AddComponent<App.Monitor.NetworkVitals>();
         return player;
     }
 }

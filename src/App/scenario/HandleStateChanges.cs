@@ -74,7 +74,9 @@ public class HandleStateChanges : MonoBehaviour
         if (stateDataManager is null) return;
         var card = stateDataManager.GetStateCollection().FirstOrDefault(c => c.Data?.id == stateId);
         if (card is not null) card.SetStateActive(true, -1);
-        else if (stateDataManager.CurrentState.Exists()) stateDataManager.CurrentState!.SetStateActive(false, -1);
+        // A state outside the timeline may be the focused card itself (an emergency state): that one stays selected.
+        else if (stateDataManager.CurrentState.Exists() && stateDataManager.CurrentState!.Data?.id != stateId)
+            stateDataManager.CurrentState.SetStateActive(false, -1);
     }
 
     /// <summary>Bound in the screen: hands the card to the session for the patient last focused.</summary>

@@ -56,9 +56,11 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
+                if (!options.Headless) App.Monitor.SoundStartup.OpenDevice(engine);
                 var live = Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
                 DemoRun.ShowIfAsked(engine, live);
+                App.Monitor.LiveControlsDemo.ShowIfAsked(live.LiveControls);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop(loop));
@@ -86,6 +88,7 @@ public static class AppStartup
     /// </summary>
     public static InstructorViewScreenBuilder.Parts Start(Engine engine, SessionNetworkSettings network, string? openScenario)
     {
+        App.Monitor.BuiltInSounds.Install(engine);
         AppScreens.Register(engine);
         engine.Screens.Load((int)AppSceneName.InstructorView);
         var live = AppScreens.Open<InstructorViewScreenBuilder.Parts>(engine)!;
@@ -135,6 +138,7 @@ public static class AppStartup
     private static void ShutDown(Engine engine)
     {
         foreach (var root in engine.AllRoots()) engine.DestroyImmediate(root);
+        App.Monitor.SoundStartup.Stop(engine);
     }
 
     private static void SavePreferences()

@@ -19,6 +19,7 @@ public sealed partial class FakeDevice
             _calls.Add((name, args));
             Record($"{netId} {name}({string.Join(", ", args.Select(Describe))})");
         };
+        MirrorVitals(copy, netId);
         return copy;
     }
 

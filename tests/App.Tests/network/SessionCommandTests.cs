@@ -159,7 +159,7 @@ public sealed class SessionCommandTests : IDisposable
     [InlineData("CmdGetInactiveAccessoriesForPatient", null, "Inactive accessories")]
     [InlineData("CmdPlayingClip", "heart.ogg;12", "heart.ogg;12")]
     [InlineData("CmdSendVentParameters", "21;30;5;500;12;AC;x", "Ventilator paramaters updated: FiO2: 21, PIP: 30, PEEP: 5, Vt: 500, BPM: 12, Mode: AC x")]
-    [InlineData("CmdSendVentParameters", "21;30;5", "fewer than seven fields")]
+    [InlineData("CmdSendVentParameters", "21;30;5", "ventilator report was refused (it has 3 of the 7 fields)")]
     public void Reports_of_the_devices_reach_the_tablet(string command, string? argument, string expected)
     {
         if (command == "CmdGetInactiveAccessoriesForPatient") _a.Send(command, _patients[0].id);

@@ -94,10 +94,8 @@ public sealed class AppScreensTests : IDisposable
         Assert.Same(live.Session.Tabs, live.Assessment.Checklist.Manager.patientManager);
         Assert.Same(live.Session.Scenarios, live.Assessment.Checklist.Manager.scenarioManager);
         Assert.Same(live.Session.Tabs, live.Assessment.Notes.Notes.patientManager);
-        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools, live.Areas.Checklist, live.Areas.Notes })
+        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools, live.Areas.Checklist, live.Areas.Notes, live.Areas.SideTabs })
             Assert.False(taken.Caption!.gameObject.activeSelf);
-        foreach (var waiting in new[] { live.Areas.SideTabs })
-            Assert.True(waiting.Caption!.gameObject.activeSelf);
     }
 
     [Theory]

@@ -52,6 +52,27 @@ public class TextTests
         Assert.Equal(shown, string.Concat(spans.Select(s => s.text)));
     }
 
+    [Theory]
+    [InlineData("<b>Bold</b> name")]
+    [InlineData("<color=red>x</color><size=40>y")]
+    [InlineData("a</noparse>b<noparse>c")]
+    [InlineData("</b><i>")]
+    [InlineData("plain")]
+    [InlineData("<")]
+    public void Escaped_text_shows_as_given_inside_markup(string text)
+    {
+        var spans = new List<TextSpan>();
+        RichTextParser.Parse("<b>" + RichTextParser.Escape(text) + "</b>!", FontStyle.Normal, spans);
+
+        Assert.Equal(text + "!", string.Concat(spans.Select(s => s.text)));
+        Assert.All(spans.Take(spans.Count - 1), s => Assert.Equal(FontStyle.Bold, s.style));
+        Assert.All(spans, s => Assert.Null(s.color));
+    }
+
+    [Fact]
+    public void An_unclosed_noparse_keeps_the_rest_as_typed() =>
+        Assert.Equal("x<b>y", RichTextParser.StripTags("x<noparse><b>y"));
+
     [Fact]
     public void Preferred_sizes_come_from_the_measurer_and_wrapping_at_the_width()
     {

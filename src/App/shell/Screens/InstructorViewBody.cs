@@ -62,6 +62,8 @@ public static class InstructorViewBody
 
         var runControl = logic.AddComponent<NetworkScenarioControl>();
         var runBar = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        // The indicators outlive the screen; each new copy of the screen hands them its own counter text.
+        Singleton<UiNetworkManager>.Instance.ShowCountIn(runBar.Count);
         BuildScenarioDrawer(areas, scenarioManager);
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;

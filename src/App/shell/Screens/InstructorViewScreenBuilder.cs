@@ -21,11 +21,13 @@ public static class InstructorViewScreenBuilder
     /// <summary>
     /// The built screen: its areas, the live session's components, the monitor, the file transfer, the session's
     /// controls (the devices drawer that the overflow menu's Devices entry opens, the app-bar indicators), the
-    /// floating video panel the live stream shows in (hidden), and the assessment's checklist, notes and debrief.
+    /// floating video panel the live stream shows in (hidden), the assessment's checklist, notes and debrief, and
+    /// the live controls.
     /// </summary>
     public sealed record Parts(
         Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
-        SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel, AssessmentPanels Assessment) : IBuiltScreen
+        SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel, AssessmentPanels Assessment,
+        LiveControlsPanel LiveControls) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -49,7 +51,11 @@ public static class InstructorViewScreenBuilder
         var session = InstructorViewBody.Build(engine, areas);
         areas.Monitor.TakeOver();
         areas.Tools.TakeOver();
-        var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
+        var toolTabs = LiveControlsPanel.BuildToolTabs(areas.Tools.Rect);
+        var monitor = MonitorPanel.Build(areas.Monitor.Rect, toolTabs.Tabs[0].Page, body, session.Timeline, session.Tabs);
+        areas.SideTabs.TakeOver();
+        var liveControls = LiveControlsPanel.Build(toolTabs, areas.SideTabs.Rect, areas.Monitor.Rect, body,
+            InstructorViewCards.BuildCard, session.Tabs, session.Timeline);
         var assessment = BuildAssessment(body, areas, session);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
@@ -61,7 +67,7 @@ public static class InstructorViewScreenBuilder
         var sessionControls = SessionScreenControls.Build(root, fileTransfer, video.Panel, video.Content);
         video.Panel.Parent!.SetAsLastSibling();
         OverflowMenuBuilder.AddDevices(frame.Overflow, sessionControls.Devices.Root);
-        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video, assessment);
+        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video, assessment, liveControls);
     }
 
     /// <summary>The checklist column, the notes card, and the debrief, whose view takes the place of the areas right of the checklist.</summary>

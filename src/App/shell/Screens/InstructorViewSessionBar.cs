@@ -45,8 +45,11 @@ public static class InstructorViewSessionBar
         return (tabs, indicator.rectTransform);
     }
 
-    /// <summary>The run bar's controls, and the slot between them and the run state that the debrief's controls fill.</summary>
-    public sealed record RunBar(RectTransform Bar, Button Start, Button Pause, Button Stop, RectTransform DebriefSlot);
+    /// <summary>
+    /// The run bar's controls, the slot between them and the run state that the debrief's controls fill, and the
+    /// device count's text, which the builder hands to the indicators.
+    /// </summary>
+    public sealed record RunBar(RectTransform Bar, Button Start, Button Pause, Button Stop, RectTransform DebriefSlot, Text Count);
 
     public const float RunButtonWidth = 64;
 
@@ -59,9 +62,9 @@ public static class InstructorViewSessionBar
         var debriefSlot = UiBuild.Box(run, "DebriefSlot", 208, 2, 80, 36);
         var state = UiBuild.Label(run, "RunState", "Demo", 294, 0, 68, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
-        UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
+        var count = UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
         UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
-        return new RunBar(run, start, pause, stop, debriefSlot);
+        return new RunBar(run, start, pause, stop, debriefSlot, count);
     }
 
     private static Button RunButton(RectTransform run, string caption, float x, Color color, Action onClick)

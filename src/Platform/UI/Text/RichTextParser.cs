@@ -5,11 +5,22 @@ namespace Platform.UI.Text;
 /// <summary>
 /// Splits marked-up text into spans. Tags: &lt;b&gt;, &lt;i&gt;, &lt;s&gt;, &lt;color=#RRGGBB[AA]&gt; or a colour
 /// name, &lt;size=N&gt;, each closed by its end tag. A tag that is not understood, or an end tag that closes
-/// nothing open, stays in the text as typed.
+/// nothing open, stays in the text as typed. Everything between &lt;noparse&gt; and &lt;/noparse&gt; is text as
+/// typed (see <see cref="Escape"/>).
 /// </summary>
 public static class RichTextParser
 {
     private enum TagKind { Bold, Italic, Strike, Color, Size }
+
+    private const string NoParse = "noparse";
+    private const string NoParseEnd = "</noparse>";
+
+    /// <summary>
+    /// The text made safe to place inside marked-up text: it shows exactly as given, whatever tags it holds (each
+    /// '&lt;' is wrapped so that no tag can begin there).
+    /// </summary>
+    public static string Escape(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : text.Replace("<", "<" + NoParse + "><" + NoParseEnd, StringComparison.Ordinal);
 
     private readonly record struct OpenTag(TagKind kind, Color color, float size);
 
@@ -24,6 +35,15 @@ public static class RichTextParser
             if (text[i] == '<')
             {
                 int close = text.IndexOf('>', i + 1);
+                if (close > i && text.AsSpan(i + 1, close - i - 1) is NoParse)
+                {
+                    int end = text.IndexOf(NoParseEnd, close + 1, StringComparison.Ordinal);
+                    int literalEnd = end < 0 ? text.Length : end;
+                    if (current.Length == 0) currentStart = close + 1;
+                    current.Append(text, close + 1, literalEnd - close - 1);
+                    i = end < 0 ? text.Length : end + NoParseEnd.Length;
+                    continue;
+                }
                 if (close > i)
                 {
                     // The text so far keeps the format it had before this tag.

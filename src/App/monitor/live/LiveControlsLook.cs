@@ -1,0 +1,27 @@
+using App.Shell;
+using Platform.UI;
+
+namespace App.Monitor;
+
+/// <summary>
+/// The colours of the live controls' panels (sounds, ventilator, emergency states, treatments, responses). Every
+/// text colour meets 4.5:1 on the surface it stands on, every control outline 3:1.
+/// </summary>
+public static class LiveControlsLook
+{
+    public static readonly Color Surface = AppTheme.Surface;
+    public static readonly Color Text = new Color32(52, 58, 64);
+    public static readonly Color SecondaryText = new Color32(90, 98, 104);
+    public static readonly Color Outline = new Color32(117, 117, 117);
+    public static readonly Color ControlFace = new Color32(245, 247, 248);
+    public static readonly Color Action = new Color32(0, 105, 112);
+    public static readonly Color ActionText = Color.white;
+    public static readonly Color SoftFace = new Color32(224, 242, 241);
+    public static readonly Color Track = new Color32(214, 219, 223);
+    public static readonly Color Warning = new Color32(198, 40, 40);
+    public static readonly Color CardFace = new Color32(245, 247, 248);
+    public static readonly Color CardSelected = new Color32(0, 105, 112);
+
+    public const float LabelSize = 13;
+    public const float SmallSize = 12;
+}
