@@ -5,9 +5,10 @@ using Platform.UI.Graphics;
 namespace App.Network;
 
 /// <summary>
-/// The connection indicators: which kinds of device registered and how many devices are connected. The live
-/// screen's builder hands its counter text over (<see cref="ShowCountIn"/>) each time it builds the screen, so
-/// the count always reaches the label on the screen, not one destroyed with an earlier copy of it.
+/// The connection indicators: which kinds of device registered and how many devices are connected. The count shows in
+/// the app bar's counter text (<see cref="_clientCountText"/>) and in every other counter text the live screen's builder
+/// hands over (<see cref="ShowCountIn"/>) each time it builds the screen, so every copy on the screen shows the same
+/// number, and none is left behind in a label destroyed with an earlier copy of the screen.
 /// </summary>
 public class UiNetworkManager : Singleton<UiNetworkManager>
 {
@@ -16,6 +17,7 @@ public class UiNetworkManager : Singleton<UiNetworkManager>
     public SceneObject? m_vitalsConnect;
     public SceneObject? m_pcConnect;
     public Text? _clientCountText;
+    private readonly List<Text> _countLabels = new();
     private int _countOfClients;
 
     /// <summary>The number of connected devices (the tablet's own connection is not one); a new value is shown.</summary>
@@ -30,16 +32,22 @@ public class UiNetworkManager : Singleton<UiNetworkManager>
         }
     }
 
-    /// <summary>Makes <paramref name="label"/> the counter text and shows the current count in it at once.</summary>
+    /// <summary>Adds <paramref name="label"/> to the counter texts and shows the current count in it at once.</summary>
     public void ShowCountIn(Text label)
     {
-        _clientCountText = label;
+        _countLabels.RemoveAll(l => l.IsDestroyed);
+        if (!_countLabels.Contains(label)) _countLabels.Add(label);
         ShowCount();
     }
 
     private void ShowCount()
     {
-        if (_clientCountText is { IsDestroyed: false } label) label.text = _countOfClients.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string count = _countOfClients.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_clientCountText is { IsDestroyed: false } bar) bar.text = count;
+        foreach (var label in _countLabels)
+        {
+            if (!label.IsDestroyed) label.text = count;
+        }
     }
 
     /// <summary>Switches on the indicator of a registered device's kind; indicators are never switched off.</summary>

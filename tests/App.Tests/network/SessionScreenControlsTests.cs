@@ -34,7 +34,7 @@ public sealed class SessionScreenControlsTests : IDisposable
 
         Assert.True(_controls.Indicators.m_vitalsConnect!.activeSelf);
         Assert.False(_controls.Indicators.m_holoConnect!.activeSelf);
-        Assert.Equal("2", _controls.Indicators._clientCountText!.text); // the tablet's own client and the display
+        Assert.Equal("1", _controls.Indicators._clientCountText!.text); // the display; the tablet's own client is not a device
         _s.Engine.Step(3.9);
         Assert.True(banner.activeSelf);
         _s.Engine.Step(0.2);
