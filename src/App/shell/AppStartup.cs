@@ -26,6 +26,7 @@ public static class AppStartup
             return 0;
         }
         DebugConsole.Collect();
+        ApplicationInfo.Describe(typeof(AppStartup).Assembly);
         if (!options.Headless) PreloadForFirstScreen();
         if (!DataFolders.TrySetUp(options, errors)) return 1;
 
