@@ -10,17 +10,15 @@ namespace App.Tests.Settings;
 public sealed class LoginFlowTests : IDisposable
 {
     private readonly AccountSite _site = new();
+    private readonly LoginWindowBuilder.Parts _window;
     private readonly LoginManager _login;
 
     public LoginFlowTests()
     {
-        _login = new SceneObject(_site.Engine, "Login").AddComponent<LoginManager>();
-        _login.loginWindow = _site.Ui.Box("AccountWindow", null, 400, 200, 480, 320).gameObject;
-        _login.uInput = _site.Ui.Box("User", _login.loginWindow, 20, 60, 300, 40).gameObject.AddComponent<InputField>();
-        _login.pInput = _site.Ui.Box("Password", _login.loginWindow, 20, 120, 300, 40).gameObject.AddComponent<InputField>();
-        _login.pInput.contentType = ContentType.Password;
-        _site.Step();
+        _window = LoginWindowBuilder.Build(_site.Ui.Canvas.rectTransform);
+        _login = _window.Login;
         _login.OnShowLoginOptions();
+        _site.Step();
     }
 
     public void Dispose() => _site.Dispose();
@@ -32,6 +30,41 @@ public sealed class LoginFlowTests : IDisposable
         _site.InFrame(_login.HandleLoginClick);
         if (_login.CurrentAttempt is { } attempt) _site.StepUntilDone(attempt);
         _site.Step();
+    }
+
+    [Fact]
+    public void Typed_into_the_window_the_password_is_masked_and_the_login_button_logs_in()
+    {
+        _site.Answer("POST", AccountSite.LoginPath, AccountSite.Session("tok", "nurse"));
+        _site.Answer("GET", AccountSite.DownloadPath, Reply.Bytes(200, AccountSite.Bundle()));
+
+        _site.Ui.Click(_window.User.gameObject);
+        _site.Ui.Type("nurse");
+        _site.Ui.Click(_window.Password.gameObject);
+        _site.Ui.Type("s3cret");
+        Assert.Equal("******", _window.Password.displayText);
+        _site.Ui.Click(_window.LogIn.gameObject);
+        _site.StepUntilDone(_login.CurrentAttempt!);
+        _site.Step();
+
+        Assert.Equal(LoginManager.DownloadedTitle, _site.TopAlert?.Title);
+        Assert.False(_window.Window.activeSelf);
+        Assert.Equal("{\"username\":\"nurse\",\"password\":\"s3cret\",\"ttl\":604800}", _site.RequestsTo(AccountSite.LoginPath)[0].BodyText);
+    }
+
+    [Fact]
+    public void Close_hides_the_window_and_reopening_it_empties_both_fields()
+    {
+        _window.User.text = "nurse";
+        _window.Password.text = "typed";
+
+        _site.Ui.Click(_window.Close.gameObject);
+        Assert.False(_window.Window.activeSelf);
+        _login.OnShowLoginOptions();
+        _site.Step();
+
+        Assert.True(_window.Window.activeSelf);
+        Assert.Equal(("", ""), (_window.User.text, _window.Password.text));
     }
 
     [Theory]
