@@ -84,6 +84,21 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal((0f, 10f), (Prefs.GetFloat(SettingHandler.PLAYERPREF_MIN_HEAD_TURN, -1), Prefs.GetFloat(SettingHandler.PLAYERPREF_EKG_LOADTIME, -1)));
         Assert.False(Prefs.HasKey(SettingHandler.PLAYERPREF_AUTO_VITAL_UPDATE));
         Assert.False(s.IsInvoking(nameof(SettingHandler.SetNetworkMinVolVal)) || s.IsInvoking(nameof(SettingHandler.SetNetworkEKGLoadTime)));
+        Assert.Equal(("0.00", "10 s"), (s.minVolumeValue!.targetText!.text, s.ekgLoadTimeValue!.targetText!.text));
+    }
+
+    [Fact]
+    public void Each_slider_prints_its_value_when_the_page_shows_a_stored_one_and_when_it_moves()
+    {
+        Prefs.SetFloat(SettingHandler.PLAYERPREF_MIN_HEAD_TURN, 0.35f);
+        Prefs.SetFloat(SettingHandler.PLAYERPREF_EKG_LOADTIME, 24f);
+
+        var s = Open().Settings;
+        Assert.Equal(("0.35", "24 s"), (s.minVolumeValue!.targetText!.text, s.ekgLoadTimeValue!.targetText!.text));
+
+        s.minVolumeSlider!.value = 0.8f;
+        s.ekgLoadTimeSlider!.value = 12.4f;
+        Assert.Equal(("0.80", "12 s"), (s.minVolumeValue.targetText.text, s.ekgLoadTimeValue.targetText.text));
     }
 
     [Fact]

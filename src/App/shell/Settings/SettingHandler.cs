@@ -1,3 +1,4 @@
+using App.Monitor;
 using App.Network;
 using Platform.Runtime;
 using Platform.Services;
@@ -48,6 +49,10 @@ public class SettingHandler : MonoBehaviour
     public Toggle? cloudBackupToggle;
     public Slider? minVolumeSlider;
     public Slider? ekgLoadTimeSlider;
+
+    /// <summary>The sliders' printed values, set along with a stored value shown at open.</summary>
+    public ValueToText? minVolumeValue;
+    public ValueToText? ekgLoadTimeValue;
 
     /// <summary>The row of the debug console switch: shown in beta builds only.</summary>
     public SceneObject? viewBugsOption;
@@ -101,9 +106,16 @@ public class SettingHandler : MonoBehaviour
         cloudBackupToggle?.SetIsOnWithoutNotify(prefs.GetString(FileSyncHandler.CloudBackupKey).Contains('Y'));
     }
 
-    public void SetMinVolSlider() => minVolumeSlider?.SetValueWithoutNotify(GetPreferenceValue(PLAYERPREF_MIN_HEAD_TURN, MinHeadTurnDefault));
+    public void SetMinVolSlider() => ShowQuietly(minVolumeSlider, minVolumeValue, GetPreferenceValue(PLAYERPREF_MIN_HEAD_TURN, MinHeadTurnDefault));
 
-    public void SetEkgLoadTimeSlider() => ekgLoadTimeSlider?.SetValueWithoutNotify(GetPreferenceValue(PLAYERPREF_EKG_LOADTIME, EkgLoadTimeDefault));
+    public void SetEkgLoadTimeSlider() => ShowQuietly(ekgLoadTimeSlider, ekgLoadTimeValue, GetPreferenceValue(PLAYERPREF_EKG_LOADTIME, EkgLoadTimeDefault));
+
+    private static void ShowQuietly(Slider? slider, ValueToText? printed, float value)
+    {
+        if (slider is null) return;
+        slider.SetValueWithoutNotify(value);
+        printed?.SetTextValue(slider.value);
+    }
 
     /// <summary>The stored float; when the key is absent, <paramref name="fallbackValue"/> is stored and returned.</summary>
     public static float GetPreferenceValue(string key, float fallbackValue)

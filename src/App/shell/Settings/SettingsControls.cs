@@ -1,3 +1,4 @@
+using App.Monitor;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
@@ -48,7 +49,7 @@ internal static class SettingsControls
     }
 
     /// <summary>A slider with its value printed beside it, at the right of a row.</summary>
-    public static Slider Slider(RectTransform row, float rowWidth, float min, float max, bool wholeNumbers, Func<float, string> format)
+    public static (Slider Slider, ValueToText Value) Slider(RectTransform row, float rowWidth, float min, float max, bool wholeNumbers, string format, string suffix)
     {
         var previous = UiFactory.Palette;
         UiFactory.Palette = previous with { Accent = SettingsLook.Primary, Track = SettingsLook.Outline };
@@ -56,13 +57,15 @@ internal static class SettingsControls
         {
             var slider = UiFactory.Slider(UiBuild.Box(row, "Slider", rowWidth - SettingsLook.Padding - 420, 12, 320, 32), min, max, min);
             slider.wholeNumbers = wholeNumbers;
-            var value = Label(row, "Value", "", rowWidth - SettingsLook.Padding - 88, 0, 88, SettingsLook.RowHeight);
-            value.alignment = TextAnchor.MiddleRight;
-            var printer = row.gameObject.AddComponent<SliderValueText>();
-            printer.slider = slider;
-            printer.text = value;
-            printer.format = format;
-            return slider;
+            var label = Label(row, "Value", "", rowWidth - SettingsLook.Padding - 88, 0, 88, SettingsLook.RowHeight);
+            label.alignment = TextAnchor.MiddleRight;
+            var value = label.gameObject.AddComponent<ValueToText>();
+            value.targetText = label;
+            value.format = format;
+            value.suffix = suffix;
+            value.SetTextValue(slider.value);
+            slider.onValueChanged.AddListener(value.SetTextValue);
+            return (slider, value);
         }
         finally
         {

@@ -87,9 +87,9 @@ public static class SettingsPageBuilder
     {
         SettingsControls.Header(panel, "Headsets", 8, width);
         var volume = SettingsControls.Row(panel, "MinHeadTurnRow", "Minimum head-turn volume", 56, width);
-        settings.minVolumeSlider = SettingsControls.Slider(volume, width, 0, MinHeadTurnMax, false, v => v.ToString("0.00", CultureInfo.InvariantCulture));
+        (settings.minVolumeSlider, settings.minVolumeValue) = SettingsControls.Slider(volume, width, 0, MinHeadTurnMax, false, "0.00", "");
         var load = SettingsControls.Row(panel, "EkgLoadTimeRow", "12-lead EKG load time", 112, width);
-        settings.ekgLoadTimeSlider = SettingsControls.Slider(load, width, EkgLoadTimeMin, EkgLoadTimeMax, true, v => v.ToString("0", CultureInfo.InvariantCulture) + " s");
+        (settings.ekgLoadTimeSlider, settings.ekgLoadTimeValue) = SettingsControls.Slider(load, width, EkgLoadTimeMin, EkgLoadTimeMax, true, "0", " s");
         SettingsControls.Label(panel, "Hint", "Every connected device gets a new value one second after the last change.", SettingsLook.Padding, 176, width - 2 * SettingsLook.Padding, 32,
             SettingsLook.HintSize, SettingsLook.SecondaryText);
     }
