@@ -94,7 +94,10 @@ internal sealed class AccountSite : IDisposable
         return task.Result;
     }
 
-    /// <summary>Steps until the condition holds; fails after about 10 s of real time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails after about 10 s of real time. The frames take no time on the
+    /// stepped clock: the sockets answer in real time, and a request's time limit runs only when a test moves it.
+    /// </summary>
     public void StepUntil(Func<bool> condition, string what = "the expected state")
     {
         var limit = DateTime.UtcNow.AddSeconds(10);
@@ -102,7 +105,7 @@ internal sealed class AccountSite : IDisposable
         {
             Assert.True(DateTime.UtcNow < limit, $"Did not reach {what} in time.");
             Thread.Sleep(1);
-            Ui.Step();
+            Engine.Step(0);
         }
     }
 
