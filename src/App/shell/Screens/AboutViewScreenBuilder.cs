@@ -6,7 +6,10 @@ namespace App.Shell;
 /// <summary>The settings screen.</summary>
 public static class AboutViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Header, ScreenArea Sections, ScreenArea Content) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Header, ScreenArea Sections, ScreenArea Content) : IBuiltScreen
+    {
+        public SettingsPageBuilder.Parts Settings { get; init; } = null!;
+    }
 
     public static Areas Build(Engine engine)
     {
@@ -14,10 +17,13 @@ public static class AboutViewScreenBuilder
         var body = frame.Body;
         var header = UiBuild.Panel(body, "Header", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(header, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
-        return new Areas(
+        var areas = new Areas(
             frame,
             header,
             UiBuild.Card(body, "Sections", 0, 56, 280, 696, ""),
             UiBuild.Card(body, "Content", 280, 56, 1000, 696, ""));
+        areas.Sections.TakeOver();
+        areas.Content.TakeOver();
+        return areas with { Settings = SettingsPageBuilder.Build(header, areas.Sections.Rect, areas.Content.Rect, frame.Storage) };
     }
 }

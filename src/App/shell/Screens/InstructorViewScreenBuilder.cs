@@ -43,6 +43,7 @@ public static class InstructorViewScreenBuilder
         areas.Monitor.TakeOver();
         areas.Tools.TakeOver();
         var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
+        new SceneObject(engine, "AnimationBundle").AddComponent<App.Scenarios.AnimationBundleManager>();
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
         return new Parts(areas, session, monitor, fileTransfer);
