@@ -52,7 +52,7 @@ public static class SideDrawerBuilder
         }
 
         // The label waits in the hidden drawer; its component runs on the screen, so the version check starts with it.
-        var versionLabel = UiBuild.Label(panel, "Version", "", 24, 800 - AppTheme.AppBarHeight - 48, 232, 32, 14, AppTheme.BodyText);
+        var versionLabel = UiBuild.Label(panel, "Version", "", 24, 800 - AppTheme.AppBarHeight - 48, 232, 32, 17, AppTheme.BodyText);
         new SceneObject(engine, "Version").AddComponent<Version>()._version = versionLabel;
 
         drawerButton.onClick.AddListener(Toggle);

@@ -106,7 +106,7 @@ public static class SettingsPageBuilder
     private static (LogButtonsManager, Button) BuildQuickNotes(RectTransform panel, float width)
     {
         SettingsControls.Header(panel, "Quick notes", 8, width);
-        SettingsControls.Label(panel, "Hint", "The seven words of the quick-note panel on the live screen. An empty field hides its word.",
+        SettingsControls.Label(panel, "Hint", "The seven words of the quick-note panel on the live screen. An empty field hides its word, unless all seven are empty: then the panel offers the words in grey.",
             SettingsLook.Padding, 48, width - 2 * SettingsLook.Padding, 32, SettingsLook.HintSize, SettingsLook.SecondaryText);
         // On an object of its own beside the panels, so the fields are filled when the page opens, shown or not.
         var editor = new SceneObject(panel.Engine, "QuickNoteWords", panel.gameObject.Parent).AddComponent<LogButtonsManager>();
