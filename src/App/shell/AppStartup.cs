@@ -57,7 +57,8 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
-                Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                var live = Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                if (options.Screen is { } screen) live.Frame.Navigation.LoadScene((int)screen);
                 DemoAlert.ShowIfAsked(engine);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.

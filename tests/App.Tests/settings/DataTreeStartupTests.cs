@@ -40,6 +40,15 @@ public sealed class DataTreeStartupTests : IDisposable
     }
 
     [Fact]
+    public void Named_on_the_command_line_the_settings_screen_is_open_after_the_start()
+    {
+        Assert.Equal(0, Start(Path.Combine(_temp, "data"), "--screen", "Settings"));
+
+        Assert.Equal(nameof(AppSceneName.AboutView), Engine.Current.Screens.Active.name);
+        Assert.NotNull(AppScreens.Open<AboutViewScreenBuilder.Areas>(Engine.Current)!.Settings);
+    }
+
+    [Fact]
     public void Cloud_backup_is_off_after_every_start()
     {
         string data = Path.Combine(_temp, "data");
