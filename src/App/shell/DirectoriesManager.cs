@@ -77,8 +77,9 @@ public class DirectoriesManager : MonoBehaviour
 
     /// <summary>
     /// Copies the "*.xml" files of the shared-storage "Scenarios/Baby" and "Scenarios/Man" folders into the data
-    /// tree, replacing files of the same name, and journals each as "Created". A failed copy stops the import
-    /// with its error and keeps the file it would have replaced.
+    /// tree, replacing files of the same name, and journals each as "Created". A file whose name is not a plain file
+    /// name here is skipped with a log line. A failed copy stops the import with its error and keeps the file it
+    /// would have replaced.
     /// </summary>
     public static void GetScenariosForBeta()
     {
@@ -92,9 +93,10 @@ public class DirectoriesManager : MonoBehaviour
         if (!Directory.Exists(source)) return;
         foreach (string file in Directory.EnumerateFiles(source, "*.xml", SearchOption.TopDirectoryOnly))
         {
-            if (!SafePath.TryCombine(destinationFolder, Path.GetFileName(file), out string destination, out string? problem))
+            string name = Path.GetFileName(file);
+            if (!SafePath.TryCombine(destinationFolder, name, out string destination, out string? problem))
             {
-                Debug.LogWarning($"The shared scenario \"{Path.GetFileName(file)}\" was not imported: {problem}");
+                Debug.LogWarning($"Shared-storage import: \"{name}\" in {source} is skipped: {problem}");
                 continue;
             }
             AtomicFile.Write(destination, stream =>

@@ -5,8 +5,8 @@ using Platform.UI.Graphics;
 namespace App.Shell;
 
 /// <summary>
-/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title), the side
-/// drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
+/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title, the overflow
+/// menu), the side drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
 /// </summary>
 public sealed class ScreenFrame
 {
@@ -26,6 +26,9 @@ public sealed class ScreenFrame
 
     public NavButtonHandler NavBar { get; private set; } = null!;
 
+    /// <summary>The app bar's overflow menu (Account; Devices where the screen adds it).</summary>
+    public OverflowMenuBuilder.Parts Overflow { get; private set; } = null!;
+
     public DrawerManager Drawer { get; private set; } = null!;
 
     public AppStateManager StateManager { get; private set; } = null!;
@@ -33,8 +36,6 @@ public sealed class ScreenFrame
     /// <summary>The screen's storage set-up: it made the data folders when the screen opened, and runs the scenario import.</summary>
     public DirectoriesManager Storage { get; private set; } = null!;
 
-    /// <summary>The app bar's overflow menu and the account window its Account entry opens.</summary>
-    public AccountMenuBuilder.Parts Account { get; private set; } = null!;
 
     /// <summary>The frame of a screen of <see cref="AppScreens"/>, titled with its tab label.</summary>
     public static ScreenFrame Build(Engine engine, AppSceneName screen)
@@ -56,7 +57,7 @@ public sealed class ScreenFrame
         var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
         frame.Storage = storage;
-        frame.Account = AccountMenuBuilder.Build(root);
+        frame.Overflow = bar.Overflow;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 
         frame.StateManager = new SceneObject(engine, "AppState").AddComponent<AppStateManager>();
