@@ -8,7 +8,7 @@ namespace App.Tests.Settings;
 /// <summary>The settings page as the screen builds it, in the header, sections and content areas of a 1280 x 800 canvas.</summary>
 internal static class SettingsPage
 {
-    public static SettingsPageBuilder.Parts Build(Engine engine, Canvas canvas, DirectoriesManager? storage = null)
+    public static SettingsPageBuilder.Parts Build(Engine engine, Canvas canvas, DirectoriesManager? storage = null, float contentWidth = 1000)
     {
         var root = canvas.rectTransform;
         RectTransform Area(string name, float x, float y, float w, float h)
@@ -19,7 +19,7 @@ internal static class SettingsPage
         }
         var header = Area("Header", 0, 48, 1280, 56);
         var sections = Area("Sections", 0, 104, 280, 696);
-        var content = Area("Content", 280, 104, 1000, 696);
+        var content = Area("Content", 280, 104, contentWidth, 696);
         _ = engine;
         return SettingsPageBuilder.Build(header, sections, content, storage);
     }

@@ -38,87 +38,83 @@ public static class SettingsPageBuilder
         settings.deviceId_Text = SettingsControls.Label(header, "DeviceId", "", SettingsLook.Padding, 0, 420, 56);
         settings.appVersion_Text = SettingsControls.Label(header, "AppVersion", "", 460, 0, 360, 56);
 
-        float width = content.rect.width;
         var list = sections.gameObject.AddComponent<SectionList>();
-        var general = Panel(content, "General");
-        var headsets = Panel(content, "Headsets");
-        var scenarios = Panel(content, "Scenarios");
-        var notes = Panel(content, "QuickNotes");
+        var general = UiBuild.Fill(content, "General");
+        var headsets = UiBuild.Fill(content, "Headsets");
+        var scenarios = UiBuild.Fill(content, "Scenarios");
+        var notes = UiBuild.Fill(content, "QuickNotes");
         SceneObject[] panels = [general.gameObject, headsets.gameObject, scenarios.gameObject, notes.gameObject];
         for (int i = 0; i < SectionNames.Count; i++) Entry(sections, list, i, SectionNames[i], panels[i]);
 
-        BuildGeneral(general, width, settings);
-        BuildHeadsets(headsets, width, settings);
-        var import = BuildScenarios(scenarios, width, settings);
-        var (quickNotes, save) = BuildQuickNotes(notes, width);
+        BuildGeneral(general, settings);
+        BuildHeadsets(headsets, settings);
+        var import = BuildScenarios(scenarios, settings);
+        var (quickNotes, save) = BuildQuickNotes(notes);
         list.Select(0);
         return new Parts(settings, quickNotes, list, import, save);
     }
 
-    private static RectTransform Panel(RectTransform content, string name)
-    {
-        var panel = UiBuild.Fill(content, name);
-        return panel;
-    }
-
     private static void Entry(RectTransform sections, SectionList list, int index, string name, SceneObject panel)
     {
-        var button = UiBuild.HitButton(sections, name + "Section", 8, 16 + index * SettingsLook.RowHeight, sections.rect.width - 16, SettingsLook.RowHeight - 8,
-            () => list.Select(index), SettingsLook.Hover);
-        var face = UiBuild.Panel(button.GetComponent<RectTransform>()!, "Face", 0, 0, sections.rect.width - 16, SettingsLook.RowHeight - 8, Color.clear, 6);
+        var button = UiBuild.HitButton(sections, name + "Section", 0, 0, 0, 0, () => list.Select(index), SettingsLook.Hover);
+        var rect = SettingsControls.Across(button.GetComponent<RectTransform>()!, 16 + index * SettingsLook.RowHeight, SettingsLook.RowHeight - 8, 8, 8);
+        var face = UiBuild.Fill(rect, "Face").gameObject.AddComponent<Image>();
+        face.color = Color.clear;
+        face.cornerRadius = 6;
         face.raycastTarget = false;
-        SettingsControls.Label(face.rectTransform, "Label", name, 16, 0, sections.rect.width - 48, SettingsLook.RowHeight - 8);
+        SettingsControls.Label(face.rectTransform, "Label", name, 16, 0, 220, SettingsLook.RowHeight - 8);
         list.Add(face, panel);
     }
 
-    private static void BuildGeneral(RectTransform panel, float width, SettingHandler settings)
+    private static void BuildGeneral(RectTransform panel, SettingHandler settings)
     {
-        SettingsControls.Header(panel, "General", 8, width);
-        var vitals = SettingsControls.Row(panel, "AutoVitalsRow", "Update the vitals editor when a state is selected", 56, width);
-        settings.vitalsToggle = SettingsControls.Switch(vitals, width);
-        var cloud = SettingsControls.Row(panel, "CloudBackupRow", "Cloud backup", 112, width);
-        settings.cloudBackupToggle = SettingsControls.Switch(cloud, width);
-        var bugs = SettingsControls.Row(panel, "DebugConsoleRow", "Show the debug console", 168, width);
-        settings.bugsViewToggle = SettingsControls.Switch(bugs, width);
+        SettingsControls.Header(panel, "General", 8);
+        settings.vitalsToggle = SettingsControls.Switch(SettingsControls.Row(panel, "AutoVitalsRow", "Update the vitals editor when a state is selected", 56));
+        settings.cloudBackupToggle = SettingsControls.Switch(SettingsControls.Row(panel, "CloudBackupRow", "Cloud backup", 112));
+        var bugs = SettingsControls.Row(panel, "DebugConsoleRow", "Show the debug console", 168);
+        settings.bugsViewToggle = SettingsControls.Switch(bugs);
         settings.viewBugsOption = bugs.gameObject;
     }
 
-    private static void BuildHeadsets(RectTransform panel, float width, SettingHandler settings)
+    private static void BuildHeadsets(RectTransform panel, SettingHandler settings)
     {
-        SettingsControls.Header(panel, "Headsets", 8, width);
-        var volume = SettingsControls.Row(panel, "MinHeadTurnRow", "Minimum head-turn volume", 56, width);
-        (settings.minVolumeSlider, settings.minVolumeValue) = SettingsControls.Slider(volume, width, 0, MinHeadTurnMax, false, "0.00", "");
-        var load = SettingsControls.Row(panel, "EkgLoadTimeRow", "12-lead EKG load time", 112, width);
-        (settings.ekgLoadTimeSlider, settings.ekgLoadTimeValue) = SettingsControls.Slider(load, width, EkgLoadTimeMin, EkgLoadTimeMax, true, "0", " s");
-        SettingsControls.Label(panel, "Hint", "Every connected device gets a new value one second after the last change.", SettingsLook.Padding, 176, width - 2 * SettingsLook.Padding, 32,
-            SettingsLook.HintSize, SettingsLook.SecondaryText);
+        SettingsControls.Header(panel, "Headsets", 8);
+        var volume = SettingsControls.Row(panel, "MinHeadTurnRow", "Minimum head-turn volume", 56);
+        (settings.minVolumeSlider, settings.minVolumeValue) = SettingsControls.Slider(volume, 0, MinHeadTurnMax, false, "0.00", "");
+        var load = SettingsControls.Row(panel, "EkgLoadTimeRow", "12-lead EKG load time", 112);
+        (settings.ekgLoadTimeSlider, settings.ekgLoadTimeValue) = SettingsControls.Slider(load, EkgLoadTimeMin, EkgLoadTimeMax, true, "0", " s");
+        SettingsControls.Hint(panel, "Every connected device gets a new value one second after the last change.", 176, 32);
     }
 
-    private static Button BuildScenarios(RectTransform panel, float width, SettingHandler settings)
+    private static Button BuildScenarios(RectTransform panel, SettingHandler settings)
     {
-        SettingsControls.Header(panel, "Scenarios", 8, width);
-        var hint = SettingsControls.Label(panel, "Hint", "Copies the scenario files (*.xml) of the tablet's shared storage, Tolvex/Scenarios/Baby and Tolvex/Scenarios/Man, into the scenarios folder. A file of the same name is replaced.",
-            SettingsLook.Padding, 56, width - 2 * SettingsLook.Padding, 56, SettingsLook.HintSize, SettingsLook.SecondaryText);
-        hint.horizontalOverflow = HorizontalWrapMode.Wrap;
+        SettingsControls.Header(panel, "Scenarios", 8);
+        SettingsControls.Hint(panel, "Copies the scenario files (*.xml) of the tablet's shared storage, Tolvex/Scenarios/Baby and Tolvex/Scenarios/Man, into the scenarios folder. A file of the same name is replaced.",
+            56, 56);
         return SettingsControls.Button(panel, "ImportScenarios", "Import scenarios", SettingsLook.Padding, 124, 220, settings.GetScenarios);
     }
 
-    private static (LogButtonsManager, Button) BuildQuickNotes(RectTransform panel, float width)
+    private static (LogButtonsManager, Button) BuildQuickNotes(RectTransform panel)
     {
-        SettingsControls.Header(panel, "Quick notes", 8, width);
-        SettingsControls.Label(panel, "Hint", "The seven words of the quick-note panel on the live screen. An empty field hides its word, unless all seven are empty: then the panel offers the words in grey.",
-            SettingsLook.Padding, 48, width - 2 * SettingsLook.Padding, 32, SettingsLook.HintSize, SettingsLook.SecondaryText);
+        SettingsControls.Header(panel, "Quick notes", 8);
+        SettingsControls.Hint(panel, "The seven words of the quick-note panel on the live screen. An empty field hides its word, unless all seven are empty: then the panel offers the words in grey.",
+            48, 32);
         // On an object of its own beside the panels, so the fields are filled when the page opens, shown or not.
         var editor = new SceneObject(panel.Engine, "QuickNoteWords", panel.gameObject.Parent).AddComponent<LogButtonsManager>();
-        float column = (width - 3 * SettingsLook.Padding) / 2;
+        float half = SettingsLook.Padding / 2;
         for (int i = 0; i < QuickNoteWords.Count; i++)
         {
-            float x = SettingsLook.Padding + (i % 2) * (column + SettingsLook.Padding);
-            float y = 96 + (i / 2) * 88;
-            SettingsControls.Label(panel, "WordLabel" + i, "Word " + (i + 1).ToString(CultureInfo.InvariantCulture), x, y, column, 28, SettingsLook.HintSize, SettingsLook.SecondaryText);
-            editor.inputText[i] = SettingsControls.Field(panel, "Word" + i, QuickNoteWords.Defaults[i], x, y + 30, column);
+            float from = (i % 2) * 0.5f, to = from + 0.5f, y = 96 + (i / 2) * 88;
+            float left = i % 2 == 0 ? SettingsLook.Padding : half, right = i % 2 == 0 ? half : SettingsLook.Padding;
+            var label = SettingsControls.Label(panel, "WordLabel" + i, "Word " + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 0, 0,
+                SettingsLook.HintSize, SettingsLook.SecondaryText);
+            SettingsControls.Across(label.rectTransform, y, 28, left, right, from, to);
+            var field = SettingsControls.Field(panel, "Word" + i, QuickNoteWords.Defaults[i], 0, 0, 0);
+            SettingsControls.Across(field.gameObject.Parent!.GetComponent<RectTransform>()!, y + 30, 44, left, right, from, to);
+            editor.inputText[i] = field;
         }
-        var save = SettingsControls.Button(panel, "SaveWords", "Save words", width - SettingsLook.Padding - 180, 96 + 3 * 88 + 30, 180, editor.SavePref);
+        var save = SettingsControls.Button(panel, "SaveWords", "Save words", 0, 0, 180, editor.SavePref);
+        SettingsControls.FromRight(save.GetComponent<RectTransform>()!, SettingsLook.Padding, 96 + 3 * 88 + 30, 180, 40);
         return (editor, save);
     }
 }
