@@ -16,6 +16,7 @@ public class AnimationBundleManager : MonoBehaviour
     private sealed class State
     {
         public List<string>? Images;
+        public (long Length, DateTime Written)? LoadedFile;
         public Task<AssetDownload>? Running;
         public string? RefreshedWithToken;
     }
@@ -64,6 +65,14 @@ public class AnimationBundleManager : MonoBehaviour
     public IEnumerator LoadBundleImages(Action<string> callback)
     {
         string path = animFilePath;
+        var state = States.For(Engine);
+        // The file loaded last time is not read again: each read of an archive's images extracts them anew.
+        var stamp = Stamp(path);
+        if (state.Images is not null && stamp is not null && stamp == state.LoadedFile)
+        {
+            callback("good");
+            yield break;
+        }
         var load = Engine.Workers.RunAsync(() => ReadImages(path));
         yield return load;
         var images = load.IsCompletedSuccessfully ? load.Result : null;
@@ -73,9 +82,10 @@ public class AnimationBundleManager : MonoBehaviour
             callback("error");
             yield break;
         }
-        States.For(Engine).Images = images;
+        state.Images = images;
+        state.LoadedFile = stamp;
         yield return null;
-        callback(States.For(Engine).Images is not null ? "good" : "error");
+        callback(state.Images is not null ? "good" : "error");
     }
 
     private void RefreshOncePerLogin()
@@ -98,6 +108,12 @@ public class AnimationBundleManager : MonoBehaviour
         state.RefreshedWithToken = session.token;
         FileSyncHandler.AddFileToSync(path, operation);
         return result;
+    }
+
+    private static (long, DateTime)? Stamp(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : null;
     }
 
     private static List<string>? ReadImages(string path)

@@ -65,6 +65,23 @@ public sealed class AnimationBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_loaded_before_is_not_read_again_when_the_next_screen_starts()
+    {
+        File.WriteAllBytes(_site.BundlePath, AccountSite.Bundle("kept"));
+        StartManager();
+        _site.StepUntil(() => AnimationBundleManager.assetLoadRequest is not null, "the loaded images");
+        var first = AnimationBundleManager.assetLoadRequest;
+
+        var again = StartManager();
+        string? reported = null;
+        again.StartCoroutine(again.LoadBundleImages(r => reported = r));
+        _site.Step(3);
+
+        Assert.Equal("good", reported);
+        Assert.Same(first, AnimationBundleManager.assetLoadRequest);
+    }
+
+    [Fact]
     public void A_damaged_bundle_reports_an_error_and_is_neither_refreshed_nor_deleted()
     {
         File.WriteAllText(_site.BundlePath, "not a bundle");
