@@ -40,6 +40,9 @@ public sealed class AccountSession
     /// <summary>The kept session; none before the first successful login of the run.</summary>
     public static AccountSession? Load() => Kept.Value.Value;
 
+    /// <summary>Forgets the session, as a new run starts without one.</summary>
+    internal static void ResetForTests() => Kept.Value.Value = null;
+
     /// <summary>The user and the token's dates; never the token.</summary>
     public override string ToString() =>
         $"Account session of \"{username}\" (user id {userId}, issued {created:O}, {ttl} s); token {Authenticated.RedactedToken}";
