@@ -109,7 +109,7 @@ public partial class SocketIOManager : Singleton<SocketIOManager>
     /// <summary>Invites every known device to the relay session with this pin; nothing without an account session.</summary>
     public void SendInvitesToAllKnownDevices(string pin)
     {
-        var account = AccountSession.Stored;
+        var account = AccountSession.Load();
         if (account is null)
         {
             Debug.Log("No account session is kept: the known devices are not invited.");
@@ -121,7 +121,7 @@ public partial class SocketIOManager : Singleton<SocketIOManager>
             knownDeviceIds = Singleton<DeviceManager>.Exist()
                 ? Singleton<DeviceManager>.Instance.knownDevices.Select(d => d.deviceId).ToArray()
                 : [],
-            userName = account.userName,
+            userName = account.username,
         };
         Send(SendInvitesEvent, details.ToJsonElement(), pin);
     }
@@ -129,7 +129,7 @@ public partial class SocketIOManager : Singleton<SocketIOManager>
     /// <summary>Tells the service that the online session ended; nothing without an account session.</summary>
     public void OnlineSessionEnded()
     {
-        if (AccountSession.Stored is null)
+        if (AccountSession.Load() is null)
         {
             Debug.Log("No account session is kept: the end of the online session is not announced.");
             return;

@@ -4,20 +4,46 @@ using Platform.Runtime;
 namespace App.Shell;
 
 /// <summary>
-/// The account login session kept after a successful login: the access token and the user name. None while no
-/// login has been kept; the login stores it and the content download and the invitations read it.
+/// The session of the last successful account login of this run: the access token that the content download sends
+/// and the user name that the session invitations show. It lives in memory only (never in the data tree, which is
+/// synchronised with the headsets), one per engine, and ends with the application; the password is never kept.
 /// </summary>
-public sealed record AccountSession(string accessToken, string userName)
+public sealed class AccountSession
 {
-    private static readonly EngineLocal<StrongBox<AccountSession?>> _stored = new(() => new StrongBox<AccountSession?>());
+    private static readonly EngineLocal<StrongBox<AccountSession?>> Kept = new(() => new StrongBox<AccountSession?>());
 
-    /// <summary>The session kept by the running app, or none.</summary>
-    public static AccountSession? Stored
+    private AccountSession(string token, string username, string userId, int ttl, DateTime created)
     {
-        get => _stored.Value.Value;
-        set => _stored.Value.Value = value;
+        this.token = token;
+        this.username = username;
+        this.userId = userId;
+        this.ttl = ttl;
+        this.created = created;
     }
 
-    // The token is a secret: a record's generated text would carry it into any log line that shows the session.
-    public override string ToString() => "AccountSession { userName = " + userName + " }";
+    public string token { get; }
+    public string username { get; }
+    public string userId { get; }
+
+    /// <summary>The token's time to live in seconds.</summary>
+    public int ttl { get; }
+
+    public DateTime created { get; }
+
+    /// <summary>Keeps the session of a successful login in place of an earlier one.</summary>
+    public static void Save(Authenticated answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        Kept.Value.Value = new AccountSession(answer.id ?? "", answer.user?.username ?? "", answer.userId ?? "", answer.ttl, answer.created);
+    }
+
+    /// <summary>The kept session; none before the first successful login of the run.</summary>
+    public static AccountSession? Load() => Kept.Value.Value;
+
+    /// <summary>Forgets the session, as a new run starts without one.</summary>
+    internal static void ResetForTests() => Kept.Value.Value = null;
+
+    /// <summary>The user and the token's dates; never the token.</summary>
+    public override string ToString() =>
+        $"Account session of \"{username}\" (user id {userId}, issued {created:O}, {ttl} s); token {Authenticated.RedactedToken}";
 }

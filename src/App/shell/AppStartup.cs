@@ -27,6 +27,7 @@ public static class AppStartup
             return 0;
         }
         DebugConsole.Collect();
+        ApplicationInfo.Describe(typeof(AppStartup).Assembly);
         if (!options.Headless) PreloadForFirstScreen();
         if (!DataFolders.TrySetUp(options, errors)) return 1;
 
@@ -58,6 +59,7 @@ public static class AppStartup
                 ui.ScreenSize = host.Size;
                 if (!options.Headless) App.Monitor.SoundStartup.OpenDevice(engine);
                 var live = Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
+                if (options.Screen is { } screen) live.Frame.Navigation.LoadScene((int)screen);
                 DemoAlert.ShowIfAsked(engine);
                 DemoRun.ShowIfAsked(engine, live);
                 App.Monitor.LiveControlsDemo.ShowIfAsked(live.LiveControls);

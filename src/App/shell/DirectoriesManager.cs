@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Runtime;
 using Platform.Serialization;
 using Platform.Services;
@@ -19,6 +20,7 @@ public class DirectoriesManager : MonoBehaviour
 
     private static readonly Ambient<string?> _sharedStorageFolder = new((string?)null);
     private static readonly EngineEvent<GotScenarioFiles> _onScenarioFilesCopied = new();
+    private static readonly EngineLocal<StrongBox<bool>> _cloudBackupReset = new(() => new StrongBox<bool>());
 
     /// <summary>Raised after a shared-storage import.</summary>
     public static event GotScenarioFiles? OnScenarioFilesCopied
@@ -40,8 +42,22 @@ public class DirectoriesManager : MonoBehaviour
     protected override void Awake()
     {
         // Shared-storage permissions belong to the tablet's platform; on the desktop there is nothing to request.
-        Preferences.Shared.DeleteKey(FileSyncHandler.CloudBackupKey);
-        CreateDataDirectories();
+        // Cloud backup is off after every start until the settings page switches it on: the switch is reset on the
+        // run's first screen only, so a later screen (the settings page among them) sees what the instructor chose.
+        var reset = _cloudBackupReset.For(Engine);
+        if (!reset.Value)
+        {
+            Preferences.Shared.DeleteKey(FileSyncHandler.CloudBackupKey);
+            reset.Value = true;
+        }
+        try
+        {
+            CreateDataDirectories();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The data folders could not be created: {ex.Message}", this);
+        }
     }
 
     public static void CreateDataDirectories()

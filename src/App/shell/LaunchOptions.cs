@@ -6,10 +6,11 @@ namespace App.Shell;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "Usage: App [--data DIR] [--samples DIR] [--open NAME] [--screenshot FILE.png] [--frames N] [--headless]\n" +
+        "Usage: App [--data DIR] [--samples DIR] [--open NAME] [--screen TAB] [--screenshot FILE.png] [--frames N] [--headless]\n" +
         "  --data DIR         data folder (default: $SIM_DATA_DIR, else the user's local application data)\n" +
         "  --samples DIR      install the sample scenarios of DIR into the data folder (existing files are kept)\n" +
         "  --open NAME        open the scenario file NAME (without \".xml\") of the scenarios folder at start-up\n" +
+        "  --screen TAB       go on to the screen of that tab (Instructor, Logs, Editor, Settings) once the app has started\n" +
         "  --screenshot FILE  render the frames, write the last one to FILE as PNG and exit\n" +
         "  --frames N         stop after N frames (default with --screenshot: 10)\n" +
         "  --headless         run without a window (needs --frames)";
@@ -17,6 +18,9 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? SamplesDir { get; init; }
     public string? OpenScenario { get; init; }
+
+    /// <summary>The screen to go on to after the start, by its tab label; none stays on the live screen.</summary>
+    public AppSceneName? Screen { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
@@ -40,6 +44,12 @@ public sealed record LaunchOptions
                 case "--data": options = options with { DataDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
                 case "--samples": options = options with { SamplesDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
                 case "--open": options = options with { OpenScenario = Value() ?? Missing(arg, "a scenario name", ref error) }; break;
+                case "--screen":
+                    string? tab = Value();
+                    var screen = AppScreens.All.FirstOrDefault(s => string.Equals(s.TabLabel, tab, StringComparison.OrdinalIgnoreCase));
+                    if (screen is null) error ??= "--screen needs a tab: " + string.Join(", ", AppScreens.All.Select(s => s.TabLabel));
+                    else options = options with { Screen = screen.Id };
+                    break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() ?? Missing(arg, "a file", ref error) }; break;
                 case "--frames":
                     string? n = Value();

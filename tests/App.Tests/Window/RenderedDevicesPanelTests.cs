@@ -26,8 +26,8 @@ public sealed class RenderedDevicesPanelTests : IDisposable
     {
         _window = window;
         _ui = UiSystem.For(_f.Engine);
-        _ui.TextMeasurer = window.Host.TextMeasurer;
-        _ui.ScreenSize = window.Host.Size;
+        _ui.TextMeasurer = window.TextMeasurer;
+        _ui.ScreenSize = window.Size;
     }
 
     public void Dispose()

@@ -43,8 +43,8 @@ public sealed class OverflowMenuPlacementTests : IDisposable
 
         Pick(menu, 0);
         Assert.True(menu.AccountWindow.activeSelf);
-        Assert.True(Shows(OverflowMenuBuilder.AccountPending));
-        _s.Tap(menu.AccountWindow.Find("Close")!);
+        Assert.True(menu.Account.User.gameObject.activeInHierarchy && menu.Account.Password.gameObject.activeInHierarchy);
+        _s.Tap(menu.Account.Close.gameObject);
         Assert.False(menu.AccountWindow.activeSelf);
 
         Pick(menu, 1);

@@ -29,7 +29,7 @@ public sealed class InvitationServiceTests : IDisposable
         _s = new LoopbackSession(relay: _relay);
         _toasts = new ToastRecorder(_s.Engine);
         Preferences.Shared.SetString(InvitationServiceSettings.AddressKey, _service.Address);
-        AccountSession.Stored = new AccountSession("token-not-to-be-sent", "instructor@school");
+        AccountSession.Save(new Authenticated { id = "token-not-to-be-sent", user = new Customer { username = "instructor@school" } });
     }
 
     public void Dispose()
@@ -145,14 +145,14 @@ public sealed class InvitationServiceTests : IDisposable
     public void Without_an_account_session_nothing_is_sent()
     {
         StartInvitations();
-        AccountSession.Stored = null;
+        AccountSession.ResetForTests();
 
         _s.Manager.SetActiveServerId("1111");
         Singleton<SocketIOManager>.Instance.OnlineSessionEnded();
         Assert.Equal(0, _invitations!.PendingSends);
 
         // What the tablet sends arrives in order, so had the two above gone out they would come before this one.
-        AccountSession.Stored = new AccountSession("t", "later@school");
+        AccountSession.Save(new Authenticated { id = "t", user = new Customer { username = "later@school" } });
         _s.Manager.SetActiveServerId("2222");
         Until(() => _service.Events.Count == 1);
         Assert.Equal(("later@school", "2222", ""), Invitation(Assert.Single(_service.Events)));

@@ -13,6 +13,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("Settings", AppSceneName.AboutView)]
+    [InlineData("logs", AppSceneName.LogView)]
+    [InlineData("EDITOR", AppSceneName.EditorialView)]
+    [InlineData("Instructor", AppSceneName.InstructorView)]
+    public void A_screen_is_named_by_its_tab(string tab, AppSceneName screen)
+    {
+        Assert.True(LaunchOptions.TryParse(["--screen", tab], out var o, out _));
+        Assert.Equal(screen, o.Screen);
+    }
+
+    [Theory]
     [InlineData(new[] { "--screenshot", "x.png" }, 10)]
     [InlineData(new[] { "--headless", "--frames", "3" }, 3)]
     [InlineData(new string[0], null)]
@@ -33,6 +44,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--headless", "--frames", "2", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "ending in .png")]
     [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
+    [InlineData(new[] { "--screen" }, "--screen needs a tab: Instructor, Logs, Editor, Settings")]
+    [InlineData(new[] { "--screen", "About" }, "--screen needs a tab")]
     public void Mistakes_are_refused_with_what_is_wrong(string[] args, string message)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string? error));

@@ -14,7 +14,7 @@ namespace App.Monitor;
 /// decision, plateau pressure, MAP, ventilator alarm, 12-lead load time) through its calls. The class, command and
 /// call names, their argument order and types identify them on the wire.
 /// </summary>
-public partial class NetworkVitals : NetworkBehaviour
+public partial class NetworkVitals : NetworkBehaviour, IEkgLoadTimeLink
 {
     public const string ShockIcon = "question_answer";
     public const string ChargingIcon = "battery_charging_full";

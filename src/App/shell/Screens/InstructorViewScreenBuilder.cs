@@ -57,6 +57,7 @@ public static class InstructorViewScreenBuilder
         var liveControls = LiveControlsPanel.Build(toolTabs, areas.SideTabs.Rect, areas.Monitor.Rect, body,
             InstructorViewCards.BuildCard, session.Tabs, session.Timeline);
         var assessment = BuildAssessment(body, areas, session);
+        new SceneObject(engine, "AnimationBundle").AddComponent<App.Scenarios.AnimationBundleManager>();
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
 

@@ -7,18 +7,21 @@ using FontStyle = Platform.UI.Text.FontStyle;
 namespace App.Shell;
 
 /// <summary>
-/// Builds the app bar's three-dots overflow menu (1232,0,48,48) with its Account entry, and the window that entry
-/// opens. Until the account login is built the window only says so; a screen with a devices panel adds the Devices
-/// entry (<see cref="AddDevices"/>).
+/// Builds the app bar's three-dots overflow menu (1232,0,48,48) with its Account entry, and the account window that
+/// entry opens (<see cref="LoginWindowBuilder"/>); a screen with a devices panel adds the Devices entry
+/// (<see cref="AddDevices"/>).
 /// </summary>
 public static class OverflowMenuBuilder
 {
     public const string AccountEntry = "Account";
     public const string DevicesEntry = "Devices";
-    public const string AccountPending = "Signing in to the account is not available in this version.";
 
     /// <summary>The menu, its dropdown, and the account window's controller with the window it opens.</summary>
-    public sealed record Parts(DotsDropdownHandler Menu, DropdownMenu Dropdown, LoginManager Login, SceneObject AccountWindow);
+    public sealed record Parts(DotsDropdownHandler Menu, DropdownMenu Dropdown, LoginManager Login, SceneObject AccountWindow)
+    {
+        /// <summary>The account window's fields and buttons.</summary>
+        public LoginWindowBuilder.Parts Account { get; init; } = null!;
+    }
 
     /// <param name="bar">The app bar the button goes into.</param>
     /// <param name="root">The screen's root; the window is placed over everything built before it.</param>
@@ -31,11 +34,9 @@ public static class OverflowMenuBuilder
         var menu = button.gameObject.AddComponent<DotsDropdownHandler>();
         menu.myDropdown = dropdown;
 
-        var window = Window(root, "AccountWindow", 440, 250, 400, 200, AccountEntry, AccountPending);
-        var login = window.AddComponent<LoginManager>();
-        login.loginWindow = window;
-        menu.loginManager = login;
-        return new Parts(menu, dropdown, login, window);
+        var account = LoginWindowBuilder.Build(root);
+        menu.loginManager = account.Login;
+        return new Parts(menu, dropdown, account.Login, account.Window) { Account = account };
     }
 
     /// <summary>Adds the Devices entry (the second, after Account), which shows <paramref name="devicesPanel"/>.</summary>

@@ -33,9 +33,14 @@ public sealed class ScreenFrame
 
     public AppStateManager StateManager { get; private set; } = null!;
 
+    /// <summary>The screen's storage set-up: it made the data folders when the screen opened, and runs the scenario import.</summary>
+    public DirectoriesManager Storage { get; private set; } = null!;
+
+
     /// <summary>The frame of a screen of <see cref="AppScreens"/>, titled with its tab label.</summary>
     public static ScreenFrame Build(Engine engine, AppSceneName screen)
     {
+        var storage = new SceneObject(engine, "Storage").AddComponent<DirectoriesManager>();
         var canvasObject = new SceneObject(engine, "Canvas");
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -51,6 +56,7 @@ public sealed class ScreenFrame
 
         var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
+        frame.Storage = storage;
         frame.Overflow = bar.Overflow;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 

@@ -51,6 +51,10 @@ public static class SideDrawerBuilder
             drawer.SetPage(position, label, icon);
         }
 
+        // The label waits in the hidden drawer; its component runs on the screen, so the version check starts with it.
+        var versionLabel = UiBuild.Label(panel, "Version", "", 24, 800 - AppTheme.AppBarHeight - 48, 232, 32, 17, AppTheme.BodyText);
+        new SceneObject(engine, "Version").AddComponent<Version>()._version = versionLabel;
+
         drawerButton.onClick.AddListener(Toggle);
         return drawer;
     }

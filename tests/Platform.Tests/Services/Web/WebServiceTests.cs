@@ -12,7 +12,10 @@ public sealed class WebServiceTests : IDisposable
 
     private Uri At(string pathAndQuery) => new(_server.AddressText + pathAndQuery);
 
-    /// <summary>Steps the engine until the task is done; a guard of real time against a hung server, not a timing check.</summary>
+    /// <summary>
+    /// Runs frames until the task is done, without moving the stepped clock (the time limit moves only when a test
+    /// steps it); a guard of real time against a hung server, not a timing check.
+    /// </summary>
     private static WebResponse StepUntilDone(Engine engine, Task<WebResponse> task)
     {
         var limit = DateTime.UtcNow.AddSeconds(10);
@@ -20,7 +23,7 @@ public sealed class WebServiceTests : IDisposable
         {
             Assert.True(DateTime.UtcNow < limit, "The request did not end.");
             Thread.Sleep(1);
-            engine.Step(1.0 / 60);
+            engine.Step(0);
         }
         return task.Result;
     }

@@ -1,0 +1,61 @@
+using App.Shell;
+using Platform.UI;
+
+namespace App.Tests.Window;
+
+/// <summary>The settings screen as the program draws it after a start on that screen.</summary>
+[Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
+public sealed class SettingsWindowTests : IDisposable
+{
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "settings-window-" + Guid.NewGuid().ToString("N"));
+
+    public SettingsWindowTests() => Directory.CreateDirectory(_temp);
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 8)
+    {
+        Color32 e = expected;
+        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
+    }
+
+    private static int Dark(PngImage image, int left, int top, int right, int bottom)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                if (image[x, y].R + image[x, y].G + image[x, y].B < 300) n++;
+        return n;
+    }
+
+    [Fact]
+    public async Task The_settings_screen_shows_the_device_line_the_sections_and_the_switches_as_stored()
+    {
+        string data = Path.Combine(_temp, "data"), shot = Path.Combine(_temp, "settings.png");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, AppStartup.PreferencesFileName), "Int\tOnStateChange_AutoUpdateVitals\t1\nString\tcloudBackup\tYes\n");
+
+        var run = await AppProcess.RunAsync(["--data", data, "--screen", "Settings", "--screenshot", shot, "--frames", "20"]);
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Load(shot);
+
+        // The header's device line and version carry ink; the "General" section is marked, the others are not.
+        Assert.True(Dark(image, 24, 62, 240, 86) > 150, "The device label is not drawn.");
+        Assert.True(Dark(image, 460, 62, 600, 86) > 100, "The version label is not drawn.");
+        Assert.True(Near(image[240, 148], SettingsLook.SelectedSection), $"The selected section is {image[240, 148]}.");
+        Assert.True(Near(image[240, 204], SettingsLook.Card), $"An unselected section is {image[240, 204]}.");
+        Assert.True(Dark(image, 28, 136, 100, 158) > 60, "The section's name is not drawn.");
+
+        // The vitals switch is on (teal track, knob at the right); cloud backup is off after every start.
+        Assert.True(Near(image[1208, 192], SettingsLook.Primary), $"The vitals switch's track is {image[1208, 192]}.");
+        Assert.True(Near(image[1238, 192], Color.white), $"The vitals switch's knob is {image[1238, 192]}.");
+        Assert.True(Near(image[1242, 248], SettingsLook.Outline), $"The cloud switch's track is {image[1242, 248]}.");
+        Assert.True(Near(image[1214, 248], Color.white), $"The cloud switch's knob is {image[1214, 248]}.");
+
+        // Row labels are dark ink on the white card.
+        Assert.True(Dark(image, 308, 180, 660, 200) > 400, "The vitals row's label is not drawn.");
+        Assert.True(Near(image[800, 400], SettingsLook.Card), $"The content card is {image[800, 400]}.");
+    }
+}
