@@ -1,0 +1,91 @@
+using App.Shell;
+using Platform.Runtime;
+using Platform.Services;
+
+namespace App.Scenarios;
+
+/// <summary>
+/// The catalogue of clinical-state categories of the content bundle "categories", in bundle order. The palettes and
+/// the monitor's emergency panel read it. Main thread only; the load by request reads the bundle on the worker pool
+/// and closes only the bundle it opened.
+/// </summary>
+public class CategoryManager : Singleton<CategoryManager>
+{
+    private readonly List<Category> _categories = new();
+    private readonly List<Action> _waiting = new();
+    private bool _isLoading;
+
+    /// <summary>The read-only content folder joined with "categories".</summary>
+    public static string CATEGORY_PATH => Path.Combine(ContentBundle.ContentFolder, CategoryContent.BundleName);
+
+    /// <summary>The loaded categories; an empty catalogue is loaded first (unless a load runs).</summary>
+    public List<Category> categories
+    {
+        get
+        {
+            if (_categories.Count == 0) LoadCategory();
+            return _categories;
+        }
+    }
+
+    public bool IsLoading => _isLoading;
+
+    protected override void Awake()
+    {
+        if (_categories.Count == 0) LoadCategory();
+    }
+
+    /// <summary>Reads the bundle at once; nothing while a load runs. A bundle that cannot be opened leaves the list empty.</summary>
+    public void LoadCategory()
+    {
+        if (_isLoading) return;
+        _isLoading = true;
+        _categories.Clear();
+        try
+        {
+            _categories.AddRange(ReadBundle(CATEGORY_PATH));
+        }
+        finally
+        {
+            _isLoading = false;
+        }
+    }
+
+    /// <summary>
+    /// Reloads the catalogue over the next frames (the bundle is read on the worker pool) and then invokes
+    /// <paramref name="callback"/>, also after a failed read (the list is then empty). A request made while a load
+    /// runs does not start another: it is called back when the running one ends.
+    /// </summary>
+    public void LoadCategoryAsync(Action? callback)
+    {
+        if (_isLoading)
+        {
+            if (callback is not null) _waiting.Add(callback);
+            return;
+        }
+        StartCoroutine(LoadByRequest(callback));
+    }
+
+    private System.Collections.IEnumerator LoadByRequest(Action? callback)
+    {
+        _isLoading = true;
+        string path = CATEGORY_PATH;
+        var read = Engine.Workers.RunAsync(() => ReadBundle(path));
+        yield return read;
+        _categories.Clear();
+        if (read.IsCompletedSuccessfully) _categories.AddRange(read.Result);
+        else Debug.LogWarning($"Categories could not be read: {read.Exception?.GetBaseException().Message}", this);
+        _isLoading = false;
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        callback?.Invoke();
+        foreach (var next in waiting) next();
+    }
+
+    // Only the bundle opened here is closed: content that other panels opened stays theirs.
+    private static List<Category> ReadBundle(string path)
+    {
+        using var bundle = ContentBundle.LoadFromFile(path);
+        return bundle is null ? new List<Category>() : CategoryContent.Read(bundle);
+    }
+}
