@@ -77,12 +77,40 @@ internal sealed class EditorBed : IDisposable
         Step();
     }
 
+    /// <summary>The editor's timeline, state editor and phase tools in the editor's areas, following the roster.</summary>
+    public (EditorTimelineBuilder.Parts Timeline, StateEditorBuilder.Parts StateEditor, PhaseToolsBuilder.Parts Phases) BuildTimeline()
+    {
+        var body = Canvas.rectTransform;
+        var timelineArea = UiBuild.Card(body, "Timeline", 320, 104, 960, 392, "");
+        var timeline = EditorTimelineBuilder.Build(timelineArea, 952, 384);
+        timeline.Timeline.patientManager = Roster;
+        var editorArea = UiBuild.Card(body, "StateEditor", 320, 496, 960, 304, "");
+        var stateEditor = StateEditorBuilder.Build(editorArea, timeline.Timeline);
+        var phases = PhaseToolsBuilder.Build(timelineArea, 730, body, timeline.Timeline);
+        Step(2);
+        return (timeline, stateEditor, phases);
+    }
+
     /// <summary>A patient with the given states (none for a patient without states), added to the roster.</summary>
     public ClassStateContainer Patient(string? name, params string[] states)
     {
         var patient = new ClassStateContainer { patientName = name };
         patient.states.AddRange(states.Select(s => new ClassStateData { displayName = s, Name = s }));
         Roster.AddPatient(patient, setFocus: true);
+        return patient;
+    }
+
+    /// <summary>A record; <paramref name="parent"/> puts it in that branch point's phase.</summary>
+    public static ClassStateData Record(string name, ClassStateData? parent = null, bool branchPoint = false) =>
+        new() { displayName = name, Name = name, parentId = parent?.id ?? Guid.Empty, BranchPoint = branchPoint };
+
+    /// <summary>A focused patient with the given records, in this order.</summary>
+    public ClassStateContainer Patient(string name, params ClassStateData[] records)
+    {
+        var patient = new ClassStateContainer { patientName = name };
+        patient.states.AddRange(records);
+        Roster.AddPatient(patient, setFocus: true);
+        Step(2);
         return patient;
     }
 

@@ -60,11 +60,11 @@ public static class EditorControls
         return field;
     }
 
-    /// <summary>A labelled dropdown; its list opens under it.</summary>
+    /// <summary>A dropdown with its caption above it (none for an empty caption: a menu); its list opens under it.</summary>
     public static Dropdown Dropdown(RectTransform parent, string name, string caption, float x, float y, float width)
     {
-        Caption(parent, name + "Label", caption, x, y, width);
-        var face = UiBuild.Panel(parent, name, x, y + 20, width, EditorLook.ControlHeight, EditorLook.FieldFace, 4);
+        if (caption.Length > 0) Caption(parent, name + "Label", caption, x, y, width);
+        var face = UiBuild.Panel(parent, name, x, caption.Length > 0 ? y + 20 : y, width, EditorLook.ControlHeight, EditorLook.FieldFace, 4);
         var text = UiBuild.Label(face.rectTransform, "Caption", "", 10, 0, width - 32, EditorLook.ControlHeight, 14, AppTheme.BodyText);
         UiBuild.Label(face.rectTransform, "Arrow", "\u25BE", width - 24, 0, 16, EditorLook.ControlHeight, 14, EditorLook.Secondary,
             TextAnchor.MiddleCenter);
