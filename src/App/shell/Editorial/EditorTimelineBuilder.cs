@@ -23,7 +23,7 @@ public static class EditorTimelineBuilder
         var view = area.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabRow;
-        view.tabTemplate = InstructorViewCards.BuildPhaseTab;
+        view.tabTemplate = BuildPhaseTab;
         view.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
         timeline.targetTab = view;
@@ -57,6 +57,14 @@ public static class EditorTimelineBuilder
         message.branch = branch;
         message.container = line.gameObject;
         return branch;
+    }
+
+    /// <summary>A phase tab that also opens its page when a dragged card is held over it.</summary>
+    public static Platform.Runtime.SceneObject BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
+    {
+        var tab = InstructorViewCards.BuildPhaseTab(tabs, caption, onTap);
+        tab.AddComponent<DragHoverOpen>().open = onTap;
+        return tab;
     }
 
     public static T WithDrag<T>(T card) where T : State
