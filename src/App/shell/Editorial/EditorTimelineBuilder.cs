@@ -11,22 +11,35 @@ namespace App.Shell;
 /// </summary>
 public static class EditorTimelineBuilder
 {
-    public sealed record Parts(StateDataManagerEditorTabView Timeline, PhaseTabView Tabs, RectTransform Pages);
+    public const float PanSpeed = 1.5f;
+    public const float ZoomSpeed = 0.02f;
 
+    public sealed record Parts(StateDataManagerEditorTabView Timeline, PhaseTabView Tabs, RectTransform Pages, TimelineHitArea View,
+        TimelineCamera Camera, PanCamera Pan, PinchZoom Zoom);
+
+    /// <summary>
+    /// The tabs over the card canvas; the canvas is a clipped view ("AllStates") whose camera pans with a drag that
+    /// starts off the cards and zooms with the wheel (or a ctrl+drag).
+    /// </summary>
     public static Parts Build(RectTransform area, float width, float height)
     {
         var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, width - 260, 28);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        var pages = UiBuild.Box(area, "Pages", 0, 36, width - 8, height - 36);
-        var view = area.gameObject.AddComponent<PhaseTabView>();
-        view.pageContainer = pages;
-        view.tabContainer = tabRow;
-        view.tabTemplate = BuildPhaseTab;
-        view.markTab = InstructorViewCards.MarkPhaseTab;
+        var viewRect = UiBuild.Box(area, TimelineHitArea.ObjectName, 0, 36, width - 8, height - 36);
+        viewRect.gameObject.AddComponent<Image>().color = Color.clear;
+        viewRect.gameObject.AddComponent<RectMask2D>();
+        var view = viewRect.gameObject.AddComponent<TimelineHitArea>();
+        var pages = UiBuild.Fill(viewRect, "Pages");
+        pages.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        var tabs = area.gameObject.AddComponent<PhaseTabView>();
+        tabs.pageContainer = pages;
+        tabs.tabContainer = tabRow;
+        tabs.tabTemplate = BuildPhaseTab;
+        tabs.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
-        timeline.targetTab = view;
+        timeline.targetTab = tabs;
         timeline.branchTemplate = BuildPhase;
         timeline.redirectState = content => WithDrag(InstructorViewCards.BuildRedirectCard(content));
         timeline.stateContext = new StateContext(canClick: true, canDeselect: true, showTransition: true);
@@ -34,7 +47,26 @@ public static class EditorTimelineBuilder
         main.gameObject.name = "Phase 1";
         main.rootBranch = true;
         timeline.MainBranch = main;
-        return new Parts(timeline, view, pages);
+        var (camera, pan, zoom) = BuildCamera(area, view, pages, main);
+        return new Parts(timeline, tabs, pages, view, camera, pan, zoom);
+    }
+
+    private static (TimelineCamera, PanCamera, PinchZoom) BuildCamera(RectTransform area, TimelineHitArea view, RectTransform pages, Branch main)
+    {
+        var cameraObject = new Platform.Runtime.SceneObject(area.Engine, "TimelineCamera", area.gameObject);
+        var camera = cameraObject.AddComponent<TimelineCamera>();
+        camera.view = view.GetComponent<RectTransform>();
+        camera.hitArea = view;
+        camera.content = pages;
+        var pan = cameraObject.AddComponent<PanCamera>();
+        pan._camera = camera;
+        pan._mainTimeline = main.contentHolder;
+        pan._branchManager = cameraObject.AddComponent<BranchManager>();
+        pan.speed = PanSpeed;
+        var zoom = cameraObject.AddComponent<PinchZoom>();
+        zoom.orthoZoomSpeed = ZoomSpeed;
+        zoom.perspectiveZoomSpeed = ZoomSpeed;
+        return (camera, pan, zoom);
     }
 
     /// <summary>A phase page with its description line under the cards, whose cards are dragged to a new place.</summary>
