@@ -16,6 +16,10 @@ public static class Program
             case ["result-cold", string path]:
                 ResultFileRatios.ColdChild(path);
                 return 0;
+            case ["content-cold"]:
+                return ContentLoadFigures.Run();
+            case ["content-cold-child", string kind]:
+                return ContentLoadFigures.ChildRun(kind);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

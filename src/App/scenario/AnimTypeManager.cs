@@ -59,7 +59,8 @@ public class AnimTypeManager : MonoBehaviour
     {
         if (categoryDropdown is null || patientManager?.CurrentPatient is not { } patient) return;
         if (Singleton<CharacterParametersManager>.Instance.GetCharacterParameter(patient.modelType) is not { } parameters) return;
-        if (parameters.patientAge == currentPatientAge) return;
+        // A list built while the catalogue was still empty is built again once it has loaded.
+        if (parameters.patientAge == currentPatientAge && categoryDropdown.options.Count > 0) return;
         currentPatientAge = parameters.patientAge;
         categoryDropdown.ClearOptions();
         var options = Singleton<CategoryManager>.Instance.categories

@@ -33,6 +33,9 @@ public class CategoryManager : Singleton<CategoryManager>
     protected override void Awake()
     {
         if (_categories.Count == 0) LoadCategory();
+        // The presets' EKG models come from the EKG library's preset catalogue, which loads on first use: it
+        // loads on a worker now, so the palette's first cards do not wait for it on the main loop.
+        Engine.Workers.Run(() => EKGCore.Rhythms.Waves.Count, _ => { });
     }
 
     /// <summary>Reads the bundle at once; nothing while a load runs. A bundle that cannot be opened leaves the list empty.</summary>
@@ -70,7 +73,7 @@ public class CategoryManager : Singleton<CategoryManager>
     {
         _isLoading = true;
         string path = CATEGORY_PATH;
-        var read = Engine.Workers.RunAsync(() => ReadBundle(path));
+        var read = Engine.Workers.RunAsync(() => ReadBundleWithRecords(path));
         yield return read;
         _categories.Clear();
         if (read.IsCompletedSuccessfully) _categories.AddRange(read.Result);
@@ -87,5 +90,16 @@ public class CategoryManager : Singleton<CategoryManager>
     {
         using var bundle = ContentBundle.LoadFromFile(path);
         return bundle is null ? new List<Category>() : CategoryContent.Read(bundle);
+    }
+
+    // On the worker the presets' records are made too, so the main loop only takes them.
+    private static List<Category> ReadBundleWithRecords(string path)
+    {
+        var categories = ReadBundle(path);
+        foreach (var category in categories)
+        {
+            foreach (var preset in category.states) _ = preset.data;
+        }
+        return categories;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Platform.Runtime;
 using Platform.Services;
 
@@ -15,12 +16,46 @@ public static class CharacterParametersContent
     public static List<CharacterParameters> Read(ContentBundle bundle)
     {
         var records = new List<CharacterParameters>();
-        foreach (var (name, record) in bundle.LoadAllAssets<CharacterParameters>())
+        foreach (string name in bundle.AssetNamesOfType(nameof(CharacterParameters)))
         {
-            record.name = name;
-            records.Add(record);
+            try
+            {
+                using var document = ContentJson.Open(bundle, name);
+                if (document is not null) records.Add(ToRecord(name, document.RootElement));
+            }
+            catch (InvalidDataException e)
+            {
+                Debug.LogWarning($"Character parameters {name} skipped: {e.Message}");
+            }
         }
         if (records.Count == 0) Debug.LogWarning($"Content bundle {bundle.Name} holds no character parameters.");
         return records;
+    }
+
+    private static CharacterParameters ToRecord(string name, JsonElement o)
+    {
+        var textures = ContentJson.Object(o, "_textureOptions");
+        var items = ContentJson.Object(o, "_itemOptions");
+        return new CharacterParameters
+        {
+            name = name,
+            description = ContentJson.String(o, "description") ?? "",
+            _textureOptions = textures is { } t
+                ? new CharacterTextureOptions
+                {
+                    _bodyOverlayTextures = ContentJson.Strings(t, "_bodyOverlayTextures"),
+                    _bodyTreatmentTextures = ContentJson.Strings(t, "_bodyTreatmentTextures"),
+                    _animOverlayTextures = ContentJson.Strings(t, "_animOverlayTextures"),
+                    _eyeOverlayTextures = ContentJson.Strings(t, "_eyeOverlayTextures"),
+                    _clothingOverlayTextures = ContentJson.Strings(t, "_clothingOverlayTextures"),
+                }
+                : new CharacterTextureOptions(),
+            _itemOptions = items is { } i
+                ? new CharacterItemOptions { accessories = ContentJson.Strings(i, "accessories"), equipments = ContentJson.Strings(i, "equipments") }
+                : new CharacterItemOptions(),
+            patientAge = ContentJson.Flags(o, "patientAge", Age.Undefined, ContentJson.AgeNames),
+            patientGenital = ContentJson.Flags(o, "patientGenital", default(Genital), ContentJson.GenitalNames),
+            patientEthnic = ContentJson.Flags(o, "patientEthnic", default(Ethnic), ContentJson.EthnicNames),
+        };
     }
 }

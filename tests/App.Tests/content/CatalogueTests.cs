@@ -121,10 +121,12 @@ public sealed class CatalogueTests : IDisposable
         _f.Write("categories/Category/30-broken.json", """
             { "displayName": "Broken", "ageFilter": "Adult", "states": [
               { "displayName": "No rhythm", "data": { "ekgPreset": "Not A Preset" } },
+              { "displayName": "Wrong kind", "data": { "HR": "fast", "ekgPreset": "Normal Sinus" } },
               { "displayName": "Fast", "data": { "HR": 130, "sBP": 150, "dBP": 90, "ekgPreset": "Sinus Tachycardia", "ekgValues": { "Rate": 130, "NoSuchParameter": 1 } } } ] }
             """);
         _f.Write("categories/Category/40-empty.json", """{ "displayName": "Empty", "states": [ { "data": { "ekgPreset": "Asystole" } } ] }""");
         _f.Write("categories/Category/50-garbage.json", "{ not json");
+        _f.Write("categories/Category/60-flags.json", """{ "displayName": "Bad filter", "ageFilter": "Adult, Teen", "states": [] }""");
 
         var categories = Singleton<CategoryManager>.Instance.categories;
 
@@ -154,7 +156,7 @@ public sealed class CatalogueTests : IDisposable
 
         Assert.Equal([2, -2], calls);
         Assert.False(other.IsClosed);
-        Assert.NotNull(other.LoadAsset<CharacterParameters>("Wht_Male_Body"));
+        Assert.Contains("Wht_Male_Body", other.LoadText("Wht_Male_Body") ?? "");
     }
 
     [Fact]
