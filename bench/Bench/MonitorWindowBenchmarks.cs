@@ -47,7 +47,7 @@ public class MonitorWindowBenchmarks
         _ui.ScreenSize = _host.Size;
         AppScreens.Register(_engine);
         _engine.Screens.Load((int)AppSceneName.InstructorView);
-        StartupScenario.Open(_engine, "First Steps - Palpitations");
+        StartupScenario.Open(_engine, AppScreens.Open<InstructorViewScreenBuilder.Parts>(_engine)!.Session.Scenarios, "First Steps - Palpitations");
         for (int i = 0; i < 60; i++) Frame();
         _strip = _engine.FindFirstObjectOfType<EKGManager>()!;
         _strip.gameObject.Parent!.SetActive(StripShown);

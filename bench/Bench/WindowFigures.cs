@@ -60,7 +60,7 @@ public static class WindowFigures
         ui.ScreenSize = host.Size;
         AppScreens.Register(engine);
         engine.Screens.Load((int)AppSceneName.InstructorView);
-        StartupScenario.Open(engine, Scenario);
+        StartupScenario.Open(engine, AppScreens.Open<InstructorViewScreenBuilder.Parts>(engine)!.Session.Scenarios, Scenario);
         void Frame()
         {
             host.PollInput(ui.EventSystem);
@@ -127,8 +127,17 @@ public static class WindowFigures
         var measurer = new Thread(() =>
         {
             figures.Add(MeasureIdle("Settings screen", settleSeconds: 3));
-            engine.Post(() => engine.Screens.Load((int)AppSceneName.InstructorView));
-            engine.Post(() => StartupScenario.Open(engine, Scenario));
+            // The load waits for the end of the frame; the scenario is opened on the screen it builds.
+            engine.Post(() =>
+            {
+                void OpenScenario(Screen _)
+                {
+                    engine.Screens.Loaded -= OpenScenario;
+                    StartupScenario.Open(engine, AppScreens.Open<InstructorViewScreenBuilder.Parts>(engine)!.Session.Scenarios, Scenario);
+                }
+                engine.Screens.Loaded += OpenScenario;
+                engine.Screens.Load((int)AppSceneName.InstructorView);
+            });
             figures.Add(MeasureIdle("live-session screen with the strip", settleSeconds: 5));
             loop.Stop();
         }) { IsBackground = true };

@@ -31,7 +31,8 @@ public class AllocationTests
 
         long bytes = AllocatedBy(generator, 10_000) - 80_000;
 
-        // 12 to 13 beats of six parts each; a per-sample allocation would cost at least 240 KB.
-        Assert.InRange(bytes, 0, 13 * 1_200);
+        // 12 to 13 beats of six parts each, with their projection slots (which grow now and then with the beats'
+        // variation); a per-sample allocation would cost at least 240 KB.
+        Assert.InRange(bytes, 0, 13 * 2_000);
     }
 }

@@ -3,7 +3,7 @@ using Platform.Runtime;
 namespace App.Assessment;
 
 /// <summary>The run-time checklist panel: its rows, whose statuses the patient tabs keep per patient.</summary>
-public partial class CheckListManager : MonoBehaviour
+public class CheckListManager : MonoBehaviour
 {
     /// <summary>The rows present, in row order.</summary>
     public List<CheckListItem> Rows => gameObject.GetComponentsInChildren<CheckListItem>(includeInactive: true);

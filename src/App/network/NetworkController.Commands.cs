@@ -6,44 +6,44 @@ namespace App.Network;
 // own player object.
 public partial class NetworkController
 {
-    public void CmdSendAnchorData(SharedSession anchorData) => Send(CmdSendAnchorDataId, w => w.Write(anchorData));
-    public void CmdUpdatePatient(StateContainer patient) => Send(CmdUpdatePatientId, w => w.Write(patient));
+    public void CmdSendAnchorData(SharedSession anchorData) => Send(ControllerDispatch.CmdSendAnchorDataId, w => w.Write(anchorData));
+    public void CmdUpdatePatient(StateContainer patient) => Send(ControllerDispatch.CmdUpdatePatientId, w => w.Write(patient));
 
-    public void CmdPlayClinicalState(Guid patientId, StateData data) => Send(CmdPlayClinicalStateId, w =>
+    public void CmdPlayClinicalState(Guid patientId, StateData data) => Send(ControllerDispatch.CmdPlayClinicalStateId, w =>
     {
         w.WriteGuid(patientId);
         w.Write(data);
     });
 
-    public void CmdClientDevice(DeviceType deviceType) => Send(CmdClientDeviceId, w => w.Write(deviceType));
-    public void CmdGetInitialPatientTreatments() => Send(CmdGetInitialPatientTreatmentsId, null);
+    public void CmdClientDevice(DeviceType deviceType) => Send(ControllerDispatch.CmdClientDeviceId, w => w.Write(deviceType));
+    public void CmdGetInitialPatientTreatments() => Send(ControllerDispatch.CmdGetInitialPatientTreatmentsId, null);
 
-    public void CmdAddDevice(uint deviceTypeId, string? deviceId, string? ipAddress) => Send(CmdAddDeviceId, w =>
+    public void CmdAddDevice(uint deviceTypeId, string? deviceId, string? ipAddress) => Send(ControllerDispatch.CmdAddDeviceId, w =>
     {
         w.WriteUInt(deviceTypeId);
         w.WriteString(deviceId);
         w.WriteString(ipAddress);
     });
 
-    public void CmdRemoteConnected() => Send(CmdRemoteConnectedId, null);
+    public void CmdRemoteConnected() => Send(ControllerDispatch.CmdRemoteConnectedId, null);
 
-    public void CmdResponseTrigger(Guid patientId, string? response) => Send(CmdResponseTriggerId, w =>
+    public void CmdResponseTrigger(Guid patientId, string? response) => Send(ControllerDispatch.CmdResponseTriggerId, w =>
     {
         w.WriteGuid(patientId);
         w.WriteString(response);
     });
 
-    public void CmdResponseSetup() => Send(CmdResponseSetupId, null);
-    public void CmdUpdatePlayerId(string? playerId) => Send(CmdUpdatePlayerIdId, w => w.WriteString(playerId));
-    public void CmdPlayingClip(string? clipDetails) => Send(CmdPlayingClipId, w => w.WriteString(clipDetails));
-    public void CmdSetTreatment(string? treatmentName) => Send(CmdSetTreatmentId, w => w.WriteString(treatmentName));
+    public void CmdResponseSetup() => Send(ControllerDispatch.CmdResponseSetupId, null);
+    public void CmdUpdatePlayerId(string? playerId) => Send(ControllerDispatch.CmdUpdatePlayerIdId, w => w.WriteString(playerId));
+    public void CmdPlayingClip(string? clipDetails) => Send(ControllerDispatch.CmdPlayingClipId, w => w.WriteString(clipDetails));
+    public void CmdSetTreatment(string? treatmentName) => Send(ControllerDispatch.CmdSetTreatmentId, w => w.WriteString(treatmentName));
 
-    public void CmdAddNote(string? type, string? note) => Send(CmdAddNoteId, w =>
+    public void CmdAddNote(string? type, string? note) => Send(ControllerDispatch.CmdAddNoteId, w =>
     {
         w.WriteString(type);
         w.WriteString(note);
     });
 
-    public void CmdGetInactiveAccessoriesForPatient(Guid patientId) => Send(CmdGetInactiveAccessoriesForPatientId, w => w.WriteGuid(patientId));
-    public void CmdSendVentParameters(string? ventMsg) => Send(CmdSendVentParametersId, w => w.WriteString(ventMsg));
+    public void CmdGetInactiveAccessoriesForPatient(Guid patientId) => Send(ControllerDispatch.CmdGetInactiveAccessoriesForPatientId, w => w.WriteGuid(patientId));
+    public void CmdSendVentParameters(string? ventMsg) => Send(ControllerDispatch.CmdSendVentParametersId, w => w.WriteString(ventMsg));
 }

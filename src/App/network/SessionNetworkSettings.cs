@@ -1,7 +1,9 @@
+using Platform.Services;
+
 namespace App.Network;
 
 /// <summary>The deployment settings of the live session's transports and discovery.</summary>
-public sealed partial record SessionNetworkSettings
+public sealed record SessionNetworkSettings
 {
     /// <summary>The address the session server binds; every interface by default.</summary>
     public string BindAddress { get; init; } = "0.0.0.0";
@@ -22,4 +24,21 @@ public sealed partial record SessionNetworkSettings
 
     /// <summary>Seconds between two synchronisations of changed session state.</summary>
     public float SendInterval { get; init; } = 1f / 30f;
+
+    /// <summary>
+    /// The deployment's values where the preferences hold them ("SessionBindAddress", "SessionPort",
+    /// "SessionDiscoveryPort", "RelayAddress", "RelayPort"), else the defaults.
+    /// </summary>
+    public static SessionNetworkSettings FromPreferences(Preferences preferences)
+    {
+        var defaults = new SessionNetworkSettings();
+        return defaults with
+        {
+            BindAddress = preferences.GetString("SessionBindAddress", defaults.BindAddress),
+            LanPort = preferences.GetInt("SessionPort", defaults.LanPort),
+            DiscoveryPort = preferences.GetInt("SessionDiscoveryPort", defaults.DiscoveryPort),
+            RelayAddress = preferences.GetString("RelayAddress", defaults.RelayAddress),
+            RelayPort = preferences.GetInt("RelayPort", defaults.RelayPort),
+        };
+    }
 }

@@ -16,6 +16,10 @@ public class FileButton : Button
     }
 
     public Text? scenarioName;
+
+    /// <summary>The file-operations panel the menu opens, handed in by the list's builder.</summary>
+    public FileOperations? fileOperations;
+
     private string _filePath = "";
     private string _folderPath = "";
 
@@ -98,5 +102,5 @@ public class FileButton : Button
 
     internal void RemoveClickFollower(Action<FileAction, string> follower) => OnFileClick -= follower;
 
-    private FileOperations? Panel() => Engine.FindFirstObjectOfType<FileOperations>(includeInactive: true);
+    private FileOperations? Panel() => fileOperations.Exists() ? fileOperations : null;
 }

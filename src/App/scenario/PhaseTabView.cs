@@ -15,27 +15,27 @@ public class PhaseTabView : MonoBehaviour
     /// <summary>The parent of the tabs.</summary>
     public RectTransform? tabContainer;
 
-    /// <summary>Builds one tab under the tab container: (container, caption, tap action) to its object.</summary>
-    public Func<RectTransform, string, Action, SceneObject>? tabTemplate;
+    /// <summary>One tab: its object, and what shows it as the selected one or not.</summary>
+    public sealed record Tab(SceneObject Object, Action<bool> Mark);
 
-    /// <summary>Shows a tab as the selected one or not.</summary>
-    public Action<SceneObject, bool>? markTab;
+    /// <summary>Builds one tab under the tab container: (container, caption, tap action) to the tab.</summary>
+    public Func<RectTransform, string, Action, Tab>? tabTemplate;
 
     private readonly List<BranchController> _pages = new();
-    private readonly List<SceneObject> _tabs = new();
+    private readonly List<Tab> _tabs = new();
 
     public int CurrentPage { get; private set; }
 
     public IReadOnlyList<BranchController> Pages => _pages;
 
-    public IReadOnlyList<SceneObject> Tabs => _tabs;
+    public IReadOnlyList<SceneObject> Tabs => _tabs.Select(t => t.Object).ToList();
 
     /// <summary>Takes the page list and rebuilds the tabs; the shown page stays when it still exists.</summary>
     public void SetPages(IEnumerable<BranchController> pages)
     {
         _pages.Clear();
         _pages.AddRange(pages);
-        foreach (var tab in _tabs) Engine.Destroy(tab);
+        foreach (var tab in _tabs) Engine.Destroy(tab.Object);
         _tabs.Clear();
         if (tabContainer is not null && tabTemplate is not null)
         {
@@ -55,6 +55,6 @@ public class PhaseTabView : MonoBehaviour
         {
             if (_pages[i].Exists()) _pages[i].gameObject.SetActive(i == index);
         }
-        for (int i = 0; i < _tabs.Count; i++) markTab?.Invoke(_tabs[i], i == index);
+        for (int i = 0; i < _tabs.Count; i++) _tabs[i].Mark(i == index);
     }
 }

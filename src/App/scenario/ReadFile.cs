@@ -5,7 +5,7 @@ using Platform.UI;
 namespace App.Scenarios;
 
 /// <summary>The scenario list: one button per scenario file of the scenarios folder, newest first; a tap opens it.</summary>
-public partial class ReadFile : MonoBehaviour
+public class ReadFile : MonoBehaviour
 {
     public ScenarioManager? scenarioManager;
 

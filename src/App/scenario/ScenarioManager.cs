@@ -8,7 +8,7 @@ namespace App.Scenarios;
 /// The owner of a screen's open scenario: creates, loads (upgrading older files), adopts, saves, reverts and
 /// drops it, and tells the screen through its events. Everything runs on the main thread.
 /// </summary>
-public partial class ScenarioManager : MonoBehaviour
+public class ScenarioManager : MonoBehaviour
 {
     /// <summary>Scene setting: create a new scenario when the component starts.</summary>
     public bool newScenarioOnStart;
@@ -133,4 +133,11 @@ public partial class ScenarioManager : MonoBehaviour
             patient.states.AddRange(sorted);
         }
     }
+
+    /// <summary>
+    /// Converts a scenario read from an older file, whose states were linked by name, to id links: timed
+    /// transitions from "transitionState", branches from "Parent", and names cut at their first "_".
+    /// Runs only when some state has no "TransitionTo" at all but a real "transitionState"; returns whether it ran.
+    /// </summary>
+    public static bool UpgradeScenario(ClassScenario scenario) => ScenarioUpgrade.Run(scenario);
 }

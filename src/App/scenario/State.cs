@@ -9,7 +9,7 @@ namespace App.Scenarios;
 /// A clinical-state card: the face of one record (for a timeline's card, the very object of the patient record),
 /// its selection flag and the events through which its phase and the timeline learn of taps and record changes.
 /// </summary>
-public partial class State : MonoBehaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public class State : MonoBehaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
     public Text? text;
     public BoolEvent onStateActive = new();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using App.Network;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Services;
@@ -55,10 +56,7 @@ public static class AppStartup
                 var ui = UiSystem.For(engine);
                 ui.TextMeasurer = host.TextMeasurer;
                 ui.ScreenSize = host.Size;
-                AppScreens.Register(engine);
-                engine.Screens.Load((int)AppSceneName.InstructorView);
-                App.Network.SessionNetwork.Build(engine, App.Network.SessionNetworkSettings.FromPreferences(Preferences.Shared));
-                StartupScenario.Open(engine, options.OpenScenario);
+                Start(engine, SessionNetworkSettings.FromPreferences(Preferences.Shared), options.OpenScenario);
                 DemoAlert.ShowIfAsked(engine);
                 var loop = new WindowLoop(engine, host, counted ? FixedFrameStep : null);
                 // Ctrl+C or a kill ends the loop like closing the window does, so the preferences get saved.
@@ -78,6 +76,20 @@ public static class AppStartup
             SavePreferences();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The engine's start: the screens registered and the first one opened, the live session hosted, and the
+    /// scenario named on the command line (if any) opened through the first screen's scenario store.
+    /// </summary>
+    public static InstructorViewScreenBuilder.Parts Start(Engine engine, SessionNetworkSettings network, string? openScenario)
+    {
+        AppScreens.Register(engine);
+        engine.Screens.Load((int)AppSceneName.InstructorView);
+        var live = AppScreens.Open<InstructorViewScreenBuilder.Parts>(engine)!;
+        SessionNetwork.Build(engine, network);
+        StartupScenario.Open(engine, live.Session.Scenarios, openScenario);
+        return live;
     }
 
     /// <summary>

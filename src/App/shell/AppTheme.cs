@@ -17,6 +17,12 @@ public static class AppTheme
     public static readonly Color SurfaceHover = new(0f, 0f, 0f, 0.05f);
     public static readonly Color Scrim = new Color(0f, 0f, 0f, 0.35f);
 
+    /// <summary>Captions of buttons and the fill of controls on the screens' panels.</summary>
+    public static readonly Color Accent = AppBar;
+
+    /// <summary>The face of buttons, tabs and dropdowns on the screens' panels.</summary>
+    public static readonly Color ControlFace = new Color32(224, 242, 241);
+
     public const float AppBarHeight = 48;
     public const float TabWidth = 112;
     public const float TabsLeft = 56;

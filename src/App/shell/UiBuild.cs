@@ -67,14 +67,12 @@ public static class UiBuild
         disabledColor: Color.clear);
 
     /// <summary>A white card for one area of a screen, with a muted caption until its components take it over.</summary>
-    public static RectTransform Card(RectTransform parent, string name, float x, float y, float width, float height, string caption)
+    public static ScreenArea Card(RectTransform parent, string name, float x, float y, float width, float height, string caption)
     {
         var card = Panel(parent, name, x + 4, y + 4, width - 8, height - 8, AppTheme.Surface, 6);
         card.raycastTarget = false;
-        if (caption.Length > 0)
-        {
-            Label(card.rectTransform, "Placeholder", caption, 12, 8, width - 32, 20, 13, AppTheme.MutedText, TextAnchor.UpperLeft);
-        }
-        return card.rectTransform;
+        var label = caption.Length == 0 ? null
+            : Label(card.rectTransform, "Placeholder", caption, 12, 8, width - 32, 20, 13, AppTheme.MutedText, TextAnchor.UpperLeft);
+        return new ScreenArea(card.rectTransform, label);
     }
 }

@@ -58,6 +58,21 @@ public sealed class AppScreensTests : IDisposable
     private DrawerManager Drawer => _engine.FindFirstObjectOfType<DrawerManager>(includeInactive: true)!;
 
     [Fact]
+    public void Each_row_of_the_screen_table_is_a_screen_of_the_list_with_its_tab_and_drawer_entry()
+    {
+        Assert.Equal(Enum.GetValues<AppSceneName>().Length, AppScreens.All.Count);
+        for (int i = 0; i < AppScreens.All.Count; i++)
+        {
+            var row = AppScreens.All[i];
+            Assert.Equal(i, (int)row.Id);
+            Assert.Equal(row.Id.ToString(), _engine.Screens.Definitions[i].Name);
+            Assert.Equal(row.TabLabel, _engine.FindObjectByName(row.TabLabel + "Tab")!.FindDeep("Label")!.GetComponent<Text>()!.text);
+            Assert.NotNull(_engine.FindObjectByName(row.TabLabel + "Entry"));
+        }
+        Assert.Equal([AppSceneName.InstructorView], AppScreens.All.Where(s => s.PausesRunWhenLeft).Select(s => s.Id));
+    }
+
+    [Fact]
     public void The_app_opens_on_the_live_screen_with_its_frame_and_areas()
     {
         Assert.Equal(nameof(AppSceneName.InstructorView), _engine.Screens.Active.name);
@@ -66,6 +81,20 @@ public sealed class AppScreensTests : IDisposable
             Assert.NotNull(_engine.FindObjectByName(area));
         Assert.False(Drawer.gameObject.activeSelf);
         Assert.True(_ui.LastDrawList.Count > 20);
+    }
+
+    [Fact]
+    public void The_live_screen_hands_back_its_parts_wired_to_each_other()
+    {
+        var live = AppScreens.Open<InstructorViewScreenBuilder.Parts>(_engine)!;
+
+        Assert.Same(live.Session.Timeline, live.Monitor.Vitals.stateDataManager);
+        Assert.Same(live.Session.Tabs, live.Session.Timeline.patientManager);
+        Assert.Same(live.Session.Scenarios, live.Session.Tabs.scenarioManager);
+        foreach (var taken in new[] { live.Areas.SessionBar, live.Areas.Timeline, live.Areas.Monitor, live.Areas.Tools })
+            Assert.False(taken.Caption!.gameObject.activeSelf);
+        foreach (var waiting in new[] { live.Areas.Checklist, live.Areas.SideTabs, live.Areas.Notes })
+            Assert.True(waiting.Caption!.gameObject.activeSelf);
     }
 
     [Theory]

@@ -103,10 +103,7 @@ public sealed class EngineIsolationTests : IDisposable
         var engine = new Engine(new ManualClock());
         _engines.Add(engine);
         UiSystem.For(engine);
-        AppScreens.Register(engine);
-        engine.Screens.Load((int)AppSceneName.InstructorView);
-        SessionNetwork.Build(engine, new SessionNetworkSettings { BindAddress = "127.0.0.1", LanPort = 0, DiscoveryPort = 0 });
-        StartupScenario.Open(engine, scenario);
+        AppStartup.Start(engine, new SessionNetworkSettings { BindAddress = "127.0.0.1", LanPort = 0, DiscoveryPort = 0 }, scenario);
         Step(engine);
         return engine;
     }

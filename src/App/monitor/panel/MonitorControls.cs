@@ -9,7 +9,7 @@ namespace App.Monitor;
 internal static class MonitorControls
 {
     public static readonly Color Track = new Color32(214, 219, 223);
-    public static readonly Color Fill = InstructorViewLook.Accent;
+    public static readonly Color Fill = AppTheme.Accent;
 
     public static Slider Slider(RectTransform parent, string name, float x, float y, float width, float height, float min, float max, bool whole)
     {
@@ -38,7 +38,7 @@ internal static class MonitorControls
 
     public static Dropdown Dropdown(RectTransform parent, string name, float x, float y, float width, float height)
     {
-        var face = UiBuild.Panel(parent, name, x, y, width, height, InstructorViewLook.TabFace, 4);
+        var face = UiBuild.Panel(parent, name, x, y, width, height, AppTheme.ControlFace, 4);
         var caption = UiBuild.Label(face.rectTransform, "Caption", "", 8, 0, width - 24, height, 12, AppTheme.BodyText);
         UiBuild.Label(face.rectTransform, "Arrow", "v", width - 16, 0, 12, height, 11, AppTheme.MutedText);
         var dropdown = face.gameObject.AddComponent<Dropdown>();
@@ -65,10 +65,10 @@ internal static class MonitorControls
     {
         var button = UiBuild.HitButton(parent, name, x, y, width, height, onClick);
         var face = button.GetComponent<Image>()!;
-        face.color = InstructorViewLook.TabFace;
+        face.color = AppTheme.ControlFace;
         face.cornerRadius = 6;
         var text = UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, height, 12,
-            InstructorViewLook.Accent, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+            AppTheme.Accent, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
         return (button, text);
     }
 }

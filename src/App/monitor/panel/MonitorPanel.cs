@@ -1,5 +1,4 @@
 using App.Scenarios;
-using App.Shell;
 using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Controls;
@@ -35,8 +34,6 @@ public sealed partial class MonitorPanel
     public static MonitorPanel Build(RectTransform monitor, RectTransform tools, RectTransform body,
         StateDataManager? timeline, PatientsManager? patients)
     {
-        monitor.gameObject.Find("Placeholder")?.SetActive(false);
-        tools.gameObject.Find("Placeholder")?.SetActive(false);
         var strip = BuildStrip(monitor);
         var tiles = BuildTiles(monitor, timeline, out var tileTexts);
         var rhythm = BuildRhythmEditor(body, strip, timeline, patients, out var rhythmPanel, out var saveRhythm);
@@ -72,14 +69,5 @@ public sealed partial class MonitorPanel
             TileTexts = tileTexts,
             Controls = controls,
         };
-    }
-
-    /// <summary>Places the monitor on the live-session screen, following its timeline and patient tabs.</summary>
-    public static MonitorPanel BuildInto(InstructorViewScreenBuilder.Areas areas)
-    {
-        var root = areas.Frame.Body.gameObject;
-        return Build(areas.Monitor, areas.Tools, areas.Frame.Body,
-            root.GetComponentInChildren<StateDataManager>(includeInactive: true),
-            root.GetComponentInChildren<PatientsManager>(includeInactive: true));
     }
 }

@@ -4,7 +4,11 @@ using Text = Platform.UI.Graphics.Text;
 
 namespace App.Monitor;
 
-/// <summary>Prints the value of the slider on its own object into a text it is given.</summary>
+/// <summary>
+/// Prints the value of the slider on its own object, in general format, into a text it is given: the one widget
+/// that shows a slider's value as text (a text that follows a slider is given to <see cref="SetText"/> from the
+/// slider's change event).
+/// </summary>
 public class SliderDisplayValue : MonoBehaviour
 {
     private Slider? _slider;

@@ -1,7 +1,10 @@
+using App.Assessment;
 using App.Monitor;
+using App.Network;
 using App.Scenarios;
 using App.Shell;
 using EKG;
+using EKGCore;
 using Platform.Runtime;
 using Platform.Services;
 using Platform.UI.Controls;
@@ -9,13 +12,13 @@ using Platform.UI.Controls;
 namespace Vitals;
 
 /// <summary>
-/// The vitals editor of the focused clinical state: wave dropdowns with their presets, the nine vital controls with
-/// the chained pressures, and the save that pushes the state to every device. It edits the focused card's record in
-/// place; devices see the edits only after <see cref="SaveVitals"/>.
+/// The view of the vitals editor (<see cref="Edit"/>): the wave dropdowns, the nine vital controls, the chain toggle,
+/// the strip and the rhythm editor that show the working record, and the save that pushes the focused state to
+/// every device. It edits the focused card's record in place; devices see the edits only after <see cref="SaveVitals"/>.
 /// </summary>
-public partial class VitalsManager : MonoBehaviour
+public class VitalsManager : MonoBehaviour
 {
-    public const float NULL_VALUE = -1;
+    public const float NULL_VALUE = VitalsEdit.NULL_VALUE;
 
     /// <summary>The preference that makes the editor follow the live state selection.</summary>
     public const string PLAYERPREF_AUTO_VITAL_UPDATE = "OnStateChange_AutoUpdateVitals";
@@ -31,14 +34,7 @@ public partial class VitalsManager : MonoBehaviour
     public Dropdown? cardiacRhythmDropDown, respiratoryDropDown, lungPressureDropDown, ventAlarmDropDown;
     public Value? hr, rr, etCo2, saO2, dBp, sBp, temp, pplat, map;
 
-    private WaveType _cardiacType = WaveType.NORMAL;
-    private WaveType _respiratoryType = WaveType.NORMALRESP;
-    private WaveType _clipboardCardiacType = WaveType.NORMAL;
-    private WaveType _clipboardRespiratoryType = WaveType.NORMALRESP;
-    private string _oldVitals = "";
     private bool _forceUpdateWhenTransitionUpdate;
-    private ClassStateData? _stateData;
-    private StateData? _clipboardStateData;
     private bool hasStarted;
 
     /// <summary>Raised after each shown state with the editor and the value false.</summary>
@@ -46,18 +42,21 @@ public partial class VitalsManager : MonoBehaviour
 
     public ScreenEvent OnStateChanged { get; } = new();
 
-    /// <summary>The record being edited: the focused card's own record once a state was shown.</summary>
-    public ClassStateData? WorkingRecord => _stateData;
+    /// <summary>What is edited: the working record, its waves, the copied vitals and the last note.</summary>
+    public VitalsEdit Edit { get; } = new();
 
-    public WaveType CardiacWave => _cardiacType;
-    public WaveType RespiratoryWave => _respiratoryType;
+    /// <summary>The record being edited: the focused card's own record once a state was shown.</summary>
+    public ClassStateData? WorkingRecord => Edit.Record;
+
+    public WaveType CardiacWave => Edit.CardiacWave;
+    public WaveType RespiratoryWave => Edit.RespiratoryWave;
 
     public EKGDefinition ekgDefinition
     {
-        get => _stateData?.ekgDefinition ?? default;
+        get => Edit.Record?.ekgDefinition ?? default;
         set
         {
-            if (_stateData is not null) _stateData.ekgDefinition = value;
+            Edit.SetEkgModel(value);
             if (ekgManager is not null) ekgManager.EKGModel = value;
         }
     }
@@ -111,5 +110,273 @@ public partial class VitalsManager : MonoBehaviour
         if (!state.Exists() || state!.Data is not { } data) return;
         SetState(data);
         OnStateChanged.Invoke();
+    }
+
+    /// <summary>Shows a state: it becomes the working record, its waves and vitals go on the controls and the strip.</summary>
+    public void SetState(ClassStateData state)
+    {
+        switch (Edit.Show(state))
+        {
+            case VitalsEdit.Shown.DefaultWaves: rhythmEditor?.SetSliderValue(state.ekgDefinition); break;
+            case VitalsEdit.Shown.OwnWaves: ekgDefinition = state.ekgDefinition; break;
+        }
+        SetUIVitals();
+        WriteVitalsNote();
+        VitalsLoaded?.Invoke(this, false);
+    }
+
+    /// <summary>Shows the working record on every control, then hands its EKG model to the strip.</summary>
+    public void SetUIVitals()
+    {
+        if (Edit.Record is not { } record) return;
+        SetDropDownIndex(cardiacOptions, Edit.CardiacWave, cardiacRhythmDropDown);
+        SetDropDownIndex(respiratoryOptions, Edit.RespiratoryWave, respiratoryDropDown);
+        SetDropDownIndex(lungPressureOptions, record.lungPressureWaveform, lungPressureDropDown);
+        SetDropDownIndex(ventAlarmOptions, record.ventAlarm, ventAlarmDropDown);
+        if (hr is not null) SetHR(record.HR);
+        if (rr is not null) SetRR(record.RR);
+        if (etCo2 is not null) SetETCo2(record.ETCo2);
+        if (saO2 is not null) SetSaO2(record.SaO2);
+        if (dBp is not null) SetdBP(record.dBP);
+        if (sBp is not null) SetsBP(record.sBP);
+        if (temp is not null) SetTemp(record.temp);
+        if (map is not null) SetMAP(record.MAP);
+        if (pplat is not null) SetPPLAT(record.PPLAT);
+        if (ekgManager is not null)
+        {
+            ekgManager.EKGModel = record.ekgDefinition;
+            ekgManager.SnapShot();
+        }
+    }
+
+    /// <summary>The "Vitals" note text of what the controls show now.</summary>
+    public string VitalsNoteText() => Edit.NoteText(Shown(hr), Shown(rr), Shown(saO2), Shown(etCo2), Shown(sBp), Shown(dBp));
+
+    private static float Shown(Value? control) => control?.CurrentValue ?? NULL_VALUE;
+
+    private void WriteVitalsNote()
+    {
+        string text = VitalsNoteText();
+        if (!Edit.TakeNote(text)) return;
+        LogHandler.AddNote("Vitals", text, -1, stateDataManager?.CurrentPatientId() ?? Guid.Empty);
+    }
+
+    public void SetHR(float value)
+    {
+        if (!Take(hr, ref value)) return;
+        Edit.SetHeartRate(value);
+        ekgManager?.UpdateRhythms(WaveProperty.Heart_Rate, value);
+    }
+
+    public void SetRR(float value)
+    {
+        if (Take(rr, ref value)) Edit.SetRespiratoryRate(value);
+    }
+
+    public void SetETCo2(float value)
+    {
+        if (Take(etCo2, ref value)) Edit.SetEtCo2(value);
+    }
+
+    public void SetSaO2(float value)
+    {
+        if (Take(saO2, ref value)) Edit.SetSaO2(value);
+    }
+
+    public void SetPPLAT(float value)
+    {
+        if (Take(pplat, ref value)) Edit.SetPlateauPressure(value);
+    }
+
+    public void SetTemp(float value)
+    {
+        if (!Take(temp, ref value)) return;
+        Edit.SetTemperature(value);
+        temp?.SetText(ValueFormat.General(value) + "°F");
+    }
+
+    /// <summary>Ignores its argument: MAP always follows the two pressure controls.</summary>
+    public void SetMAP(float ignored)
+    {
+        float value = VitalsEdit.Map(sBp?.CurrentValue ?? Edit.Record?.sBP ?? 0, dBp?.CurrentValue ?? Edit.Record?.dBP ?? 0);
+        map?.SetValue(value);
+        Edit.SetMap(value);
+    }
+
+    public void SetdBP(float value)
+    {
+        value = VitalsEdit.Keep(value, dBp?.CurrentValue);
+        var (systolic, moved) = Edit.SystolicFor(value, Chained, sBp?.CurrentValue ?? 0, Range(sBp));
+        if (moved) sBp?.SetValue(systolic);
+        dBp?.SetValue(value);
+        Edit.SetPressures(systolic, value);
+    }
+
+    public void SetsBP(float value)
+    {
+        value = VitalsEdit.Keep(value, sBp?.CurrentValue);
+        var (diastolic, moved) = Edit.DiastolicFor(value, Chained, dBp?.CurrentValue ?? 0, Range(dBp));
+        if (moved) dBp?.SetValue(diastolic);
+        sBp?.SetValue(value);
+        Edit.SetPressures(value, diastolic);
+    }
+
+    private bool Chained => chainToggle is not null && chainToggle.isOn;
+
+    private static (float Min, float Max)? Range(Value? control) => control is null ? null : (control.MinRange, control.MaxRange);
+
+    /// <summary>
+    /// Puts the value on its control. False when the control's own change report has run the setter with it
+    /// already (clamped where the control clamps), so the caller's work is done.
+    /// </summary>
+    private static bool Take(Value? control, ref float value)
+    {
+        value = VitalsEdit.Keep(value, control?.CurrentValue);
+        if (control is null || control.CurrentValue.Equals(value)) return true;
+        control.SetValue(value);
+        return false;
+    }
+
+    public void SetCardiacRhythm() => SetCardiacRhythm(cardiacRhythmDropDown?.value ?? -1);
+
+    public void SetCardiacRhythm(int index)
+    {
+        if (index < 0 || index >= cardiacOptions.Length) return;
+        Edit.PickCardiacWave(cardiacOptions[index].waveType);
+        UpdateWaveformDefinition(Edit.CardiacWave.Value);
+    }
+
+    public void SetRespiratoryWave() => SetRespiratoryWave(respiratoryDropDown?.value ?? -1);
+
+    public void SetRespiratoryWave(int index)
+    {
+        if (index < 0 || index >= respiratoryOptions.Length) return;
+        Edit.PickRespiratoryWave(respiratoryOptions[index].waveType);
+        UpdateWaveformDefinition(Edit.RespiratoryWave.Value);
+    }
+
+    /// <summary>
+    /// Applies the preset of a wave name (exact match). A rhythm replaces the record's whole EKG model but not its
+    /// heart rate; a capnography wave sets the respiratory rate and EtCO2; any other name loads Normal Sinus.
+    /// </summary>
+    public void UpdateWaveformDefinition(string waveform)
+    {
+        var preset = VitalsEdit.PresetOf(waveform);
+        if (preset.Capnography is var (respiratoryRate, etco2))
+        {
+            SetRR(respiratoryRate);
+            SetETCo2(etco2);
+            return;
+        }
+        ekgDefinition = new EKGDefinition(preset.Rhythm());
+        if (!preset.Perfusing)
+        {
+            OnNonperfusing();
+            return;
+        }
+        if (preset.HeartRateEditable) EnableHeartRateSlider(NULL_VALUE);
+        OnPerfusing();
+    }
+
+    public void OnPerfusing()
+    {
+        Edit.SetPerfusion(true);
+        rr?.SetInteract(true);
+    }
+
+    public void OnNonperfusing()
+    {
+        Edit.SetPerfusion(false);
+        SetRR(0);
+        rr?.SetInteract(false);
+    }
+
+    public void EnableHeartRateSlider(float value)
+    {
+        SetHR(value);
+        hr?.SetInteract(true);
+    }
+
+    public void DisableHeartRateSlider(float value)
+    {
+        SetHR(value);
+        hr?.SetText("N/A");
+        hr?.SetInteract(false);
+    }
+
+    public void setLungPressureWaveform(int index)
+    {
+        if (index < 0 || index >= lungPressureOptions.Length)
+            throw new IndexOutOfRangeException(string.Format("{0}({1})", "index", index));
+        Edit.SetLungPressureWave(lungPressureOptions[index]);
+    }
+
+    public void SetVentAlarm()
+    {
+        int index = ventAlarmDropDown?.value ?? -1;
+        if (index >= 0 && index < ventAlarmOptions.Length) Edit.SetVentAlarm(ventAlarmOptions[index]);
+    }
+
+    public void SetDropDownOptions(string[] list, Dropdown? control)
+    {
+        if (control is null) return;
+        control.ClearOptions();
+        control.AddOptions(list);
+    }
+
+    public void SetDropDownOptions(VitalsOption[] list, Dropdown? control)
+    {
+        if (control is null) return;
+        control.ClearOptions();
+        control.AddOptions(list.Select(o => o.displayName));
+    }
+
+    /// <summary>Shows <paramref name="compare"/> without running the dropdown's handler; a missing text shows the first entry.</summary>
+    public void SetDropDownIndex(string[] options, string? compare, Dropdown? control)
+    {
+        if (options.Length == 0 || control is null) return;
+        control.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(options, compare)));
+    }
+
+    public void SetDropDownIndex(IReadOnlyList<VitalsOption> options, WaveType compare, Dropdown? control)
+    {
+        if (options.Count == 0 || control is null) return;
+        for (int i = 0; i < options.Count; i++)
+        {
+            if (options[i].waveType != compare) continue;
+            control.SetValueWithoutNotify(i);
+            return;
+        }
+        control.SetValueWithoutNotify(0);
+        Debug.LogWarning("Unable to find the object to compare to! Reverting to default value");
+    }
+
+    /// <summary>Pushes the focused card's record to every device, for the patient whose timeline is shown.</summary>
+    public void SaveVitals()
+    {
+        var card = stateDataManager?.CurrentState;
+        if (Edit.Record is null || !card.Exists() || card!.Data is not { } record) return;
+        card.onStateChanged.Invoke(card);
+        Singleton<NetworkScenarioManager>.Instance.SetPatientState(stateDataManager!.CurrentPatientId(), record.ToStateData());
+        AnalyticsManager.Report(a => a.SetVitalsValues(record.cardiacRhythm, record.respiratoryWaverform, record.HR,
+            record.sBP, record.RR, record.dBP, record.SaO2, record.temp, record.ETCo2));
+    }
+
+    /// <summary>Copies the working record with the strip's current EKG model; the record itself is left as it is.</summary>
+    public void CopyVitals() => Edit.Copy(ekgManager?.EKGModel);
+
+    /// <summary>
+    /// Pastes the copied waves, vitals and EKG model into the working record, which stays the focused card's own,
+    /// so later edits and the save carry them. Nothing happens before a copy.
+    /// </summary>
+    public void PasteVitals()
+    {
+        if (Edit.Paste()) SetUIVitals();
+    }
+
+    /// <summary>Takes the strip's current model into the working record.</summary>
+    public void SendVitals()
+    {
+        if (ekgManager is not null) Edit.SetEkgModel(ekgManager.EKGModel);
     }
 }

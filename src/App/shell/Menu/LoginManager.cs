@@ -4,7 +4,7 @@ using Platform.UI.Controls;
 namespace App.Shell;
 
 /// <summary>The account window's controller: the overflow menu opens the window with empty fields.</summary>
-public partial class LoginManager : MonoBehaviour
+public class LoginManager : MonoBehaviour
 {
     public SceneObject? loginWindow;
     public InputField? uInput;

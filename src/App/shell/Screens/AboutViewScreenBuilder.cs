@@ -1,0 +1,23 @@
+using Platform.Runtime;
+using Platform.UI;
+
+namespace App.Shell;
+
+/// <summary>The settings screen.</summary>
+public static class AboutViewScreenBuilder
+{
+    public sealed record Areas(ScreenFrame Frame, RectTransform Header, ScreenArea Sections, ScreenArea Content) : IBuiltScreen;
+
+    public static Areas Build(Engine engine)
+    {
+        var frame = ScreenFrame.Build(engine, AppSceneName.AboutView);
+        var body = frame.Body;
+        var header = UiBuild.Panel(body, "Header", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
+        UiBuild.Panel(header, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
+        return new Areas(
+            frame,
+            header,
+            UiBuild.Card(body, "Sections", 0, 56, 280, 696, ""),
+            UiBuild.Card(body, "Content", 280, 56, 1000, 696, ""));
+    }
+}

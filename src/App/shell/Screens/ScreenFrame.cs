@@ -1,0 +1,57 @@
+using Platform.Runtime;
+using Platform.UI;
+using Platform.UI.Graphics;
+
+namespace App.Shell;
+
+/// <summary>
+/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title), the side
+/// drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
+/// </summary>
+public sealed class ScreenFrame
+{
+    private ScreenFrame(Canvas canvas, RectTransform body, MainPanelController navigation)
+    {
+        Canvas = canvas;
+        Body = body;
+        Navigation = navigation;
+    }
+
+    public Canvas Canvas { get; }
+
+    /// <summary>Everything below the app bar: (0, 48, 1280, 752).</summary>
+    public RectTransform Body { get; }
+
+    public MainPanelController Navigation { get; }
+
+    public NavButtonHandler NavBar { get; private set; } = null!;
+
+    public DrawerManager Drawer { get; private set; } = null!;
+
+    public AppStateManager StateManager { get; private set; } = null!;
+
+    /// <summary>The frame of a screen of <see cref="AppScreens"/>, titled with its tab label.</summary>
+    public static ScreenFrame Build(Engine engine, AppSceneName screen)
+    {
+        var canvasObject = new SceneObject(engine, "Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.scaleWithScreenSize = true;
+        var root = canvas.rectTransform;
+        var navigation = canvasObject.AddComponent<MainPanelController>();
+
+        // The design is 1280x800; a window of another shape gets the background and the bar across all of it.
+        var background = UiBuild.Fill(root, "Background").gameObject.AddComponent<Image>();
+        background.color = AppTheme.Background;
+        var body = UiBuild.Box(root, "Body", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight);
+        var frame = new ScreenFrame(canvas, body, navigation);
+
+        var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
+        frame.NavBar = bar.NavBar;
+        frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
+
+        frame.StateManager = new SceneObject(engine, "AppState").AddComponent<AppStateManager>();
+        frame.StateManager.debugConsole = Singleton<AppCenterManager>.Instance.debugConsole;
+        return frame;
+    }
+}
