@@ -2,8 +2,6 @@ using System.Text.Json;
 using App.Monitor;
 using EKG;
 using EKGCore;
-using Platform.Runtime;
-using Platform.Services;
 
 namespace App.Scenarios;
 
@@ -11,7 +9,8 @@ namespace App.Scenarios;
 /// Reads the content bundle "categories": one record per category in the folder "Category", read in the ordinal
 /// order of the asset names (which begin with an order key). A preset is a full clinical state whose EKG model is
 /// one of the library's rhythm presets, optionally with some parameter values replaced; its mean arterial pressure
-/// is derived from its blood pressures. The format is described in the bundle's README.
+/// is derived from its blood pressures. The format is described in the bundle's README. The reader takes the
+/// assets' bytes and reports what it left out as lines of text; opening the bundle and logging are the app's part.
 /// </summary>
 public static class CategoryContent
 {
@@ -23,19 +22,19 @@ public static class CategoryContent
     /// that cannot be made into a state (no name, an unknown rhythm preset, a member of the wrong kind), is left out
     /// with a log line. The presets' records are made on first use.
     /// </summary>
-    public static List<Category> Read(ContentBundle bundle)
+    public static List<Category> Read(IEnumerable<(string Name, ReadOnlyMemory<byte> Json)> assets, ICollection<string> problems)
     {
         var categories = new List<Category>();
-        foreach (string asset in bundle.AssetNamesOfType(AssetType))
+        foreach (var (asset, json) in assets)
         {
             try
             {
-                using var document = ContentJson.Open(bundle, asset);
-                if (document is not null && ToCategory(asset, document.RootElement) is { } category) categories.Add(category);
+                using var document = ContentJson.Open(asset, json);
+                if (ToCategory(asset, document.RootElement, problems) is { } category) categories.Add(category);
             }
             catch (InvalidDataException e)
             {
-                Debug.LogWarning($"Category {asset} skipped: {e.Message}");
+                problems.Add($"Category {asset} skipped: {e.Message}");
             }
         }
         return categories;
@@ -45,12 +44,12 @@ public static class CategoryContent
     public static float MeanArterialPressure(float systolic, float diastolic) =>
         MathF.Round((systolic + 2 * diastolic) / 3f * 100f) / 100f;
 
-    private static Category? ToCategory(string asset, JsonElement o)
+    private static Category? ToCategory(string asset, JsonElement o, ICollection<string> problems)
     {
         string? name = ContentJson.String(o, "displayName");
         if (string.IsNullOrWhiteSpace(name))
         {
-            Debug.LogWarning($"Category {asset} skipped: it has no displayName.");
+            problems.Add($"Category {asset} skipped: it has no displayName.");
             return null;
         }
         string? id = ContentJson.String(o, "id");
@@ -69,39 +68,39 @@ public static class CategoryContent
             {
                 try
                 {
-                    if (ToStateObject(asset, preset) is { } state) category.states.Add(state);
+                    if (ToStateObject(asset, preset, problems) is { } state) category.states.Add(state);
                 }
                 catch (InvalidDataException e)
                 {
-                    Debug.LogWarning($"A state of category {asset} was skipped: {e.Message}");
+                    problems.Add($"A state of category {asset} was skipped: {e.Message}");
                 }
             }
         }
         if (category.states.Count > 0) return category;
-        Debug.LogWarning($"Category {asset} skipped: it has no readable states.");
+        problems.Add($"Category {asset} skipped: it has no readable states.");
         return null;
     }
 
-    private static StateObject? ToStateObject(string asset, JsonElement preset)
+    private static StateObject? ToStateObject(string asset, JsonElement preset, ICollection<string> problems)
     {
         if (preset.ValueKind != JsonValueKind.Object) throw new InvalidDataException("a state is not an object.");
         string? displayName = ContentJson.String(preset, "displayName");
         if (string.IsNullOrWhiteSpace(displayName) || ContentJson.Object(preset, "data") is not { } d)
         {
-            Debug.LogWarning($"A state of category {asset} was skipped: it needs a displayName and data.");
+            problems.Add($"A state of category {asset} was skipped: it needs a displayName and data.");
             return null;
         }
         string? rhythm = ContentJson.String(d, "ekgPreset");
         if (string.IsNullOrEmpty(rhythm) || !Rhythms.PresetNames.Contains(rhythm))
         {
-            Debug.LogWarning($"State {displayName} of category {asset} was skipped: \"{rhythm}\" is no rhythm preset.");
+            problems.Add($"State {displayName} of category {asset} was skipped: \"{rhythm}\" is no rhythm preset.");
             return null;
         }
         var record = ToRecord(displayName, d);
         var values = EkgValues(d);
         return new StateObject(displayName, () =>
         {
-            record.ekgDefinition = EkgModel(asset, displayName, Rhythms.Waves[rhythm], values);
+            record.ekgDefinition = EkgModel(Rhythms.Waves[rhythm], values);
             return record.ToStateData();
         });
     }
@@ -172,20 +171,15 @@ public static class CategoryContent
         return values;
     }
 
-    private static EKGDefinition EkgModel(string asset, string state, WaveDefinition wave, List<(string Name, double Value)> values)
+    // The preset's model with the listed values in place of its own; a name the preset has no parameter of is ignored.
+    private static EKGDefinition EkgModel(WaveDefinition wave, List<(string Name, double Value)> values)
     {
         var model = new EKGDefinition(wave);
-        if (values.Count == 0) return model;
         var props = model.Props!;
         foreach (var (name, value) in values)
         {
             int at = props.FindIndex(p => string.Equals(p.Name, name, StringComparison.Ordinal));
-            if (at < 0)
-            {
-                Debug.LogWarning($"State {state} of category {asset}: the rhythm has no parameter \"{name}\"; the value is ignored.");
-                continue;
-            }
-            props[at] = new EKGPropertyDefinition(name, value);
+            if (at >= 0) props[at] = new EKGPropertyDefinition(name, value);
         }
         return model;
     }

@@ -1,34 +1,35 @@
 using System.Text.Json;
-using Platform.Runtime;
-using Platform.Services;
 
 namespace App.Scenarios;
 
 /// <summary>
 /// Reads the content bundle "characterparameters": one <see cref="CharacterParameters"/> record per model key in the
-/// folder "CharacterParameters", the file name being the key. The format is described in the bundle's README.
+/// folder "CharacterParameters", the file name being the key. The format is described in the bundle's README. The
+/// reader takes the assets' bytes and reports what it left out as lines of text.
 /// </summary>
 public static class CharacterParametersContent
 {
     public const string BundleName = "characterparameters";
 
     /// <summary>Every readable record of the bundle, named after its asset, in ordinal order of the names.</summary>
-    public static List<CharacterParameters> Read(ContentBundle bundle)
+    public const string AssetType = nameof(CharacterParameters);
+
+    public static List<CharacterParameters> Read(IEnumerable<(string Name, ReadOnlyMemory<byte> Json)> assets, ICollection<string> problems)
     {
         var records = new List<CharacterParameters>();
-        foreach (string name in bundle.AssetNamesOfType(nameof(CharacterParameters)))
+        foreach (var (name, json) in assets)
         {
             try
             {
-                using var document = ContentJson.Open(bundle, name);
-                if (document is not null) records.Add(ToRecord(name, document.RootElement));
+                using var document = ContentJson.Open(name, json);
+                records.Add(ToRecord(name, document.RootElement));
             }
             catch (InvalidDataException e)
             {
-                Debug.LogWarning($"Character parameters {name} skipped: {e.Message}");
+                problems.Add($"Character parameters {name} skipped: {e.Message}");
             }
         }
-        if (records.Count == 0) Debug.LogWarning($"Content bundle {bundle.Name} holds no character parameters.");
+        if (records.Count == 0) problems.Add("The bundle holds no character parameters.");
         return records;
     }
 

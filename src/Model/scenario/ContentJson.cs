@@ -16,11 +16,10 @@ internal static class ContentJson
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The asset's document, or none when the bundle has no such asset.</summary>
+    /// <summary>The asset's document.</summary>
     /// <exception cref="InvalidDataException">The asset is not a JSON object.</exception>
-    public static JsonDocument? Open(Platform.Services.ContentBundle bundle, string asset)
+    public static JsonDocument Open(string asset, ReadOnlyMemory<byte> bytes)
     {
-        if (bundle.LoadAssetBytes(asset) is not { } bytes) return null;
         try
         {
             var document = JsonDocument.Parse(bytes, Options);

@@ -16,13 +16,19 @@ public sealed class ShippedContentTests
     private static List<Category> Categories()
     {
         using var bundle = ContentBundle.LoadFromFile(Path.Combine(ContentFolder, CategoryContent.BundleName))!;
-        return CategoryContent.Read(bundle);
+        var problems = new List<string>();
+        var categories = CategoryContent.Read(ContentAssets.Of(bundle, CategoryContent.AssetType), problems);
+        Assert.Empty(problems);
+        return categories;
     }
 
     private static List<CharacterParameters> Characters()
     {
         using var bundle = ContentBundle.LoadFromFile(Path.Combine(ContentFolder, CharacterParametersContent.BundleName))!;
-        return CharacterParametersContent.Read(bundle);
+        var problems = new List<string>();
+        var records = CharacterParametersContent.Read(ContentAssets.Of(bundle, CharacterParametersContent.AssetType), problems);
+        Assert.Empty(problems);
+        return records;
     }
 
     /// <summary>Every model key the character wizard writes, by its grammar.</summary>
@@ -93,6 +99,21 @@ public sealed class ShippedContentTests
             Assert.Equal((d.sBP + 2 * d.dBP) / 3f, d.MAP, 0.01f);
             Assert.True(d.HR >= 0 && d.RR >= 0 && d.SaO2 is >= 0 and <= 100 && d.temp is > 90 and < 110, p.displayName);
         });
+    }
+
+    [Fact]
+    public void Every_replaced_rhythm_value_names_a_parameter_of_the_library()
+    {
+        var parameters = new RhythmProperties().PropDict.Keys.ToHashSet(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder, CategoryContent.BundleName, CategoryContent.AssetType)))
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var state in json.RootElement.GetProperty("states").EnumerateArray())
+            {
+                if (!state.GetProperty("data").TryGetProperty("ekgValues", out var values)) continue;
+                foreach (var value in values.EnumerateObject()) Assert.Contains(value.Name, parameters);
+            }
+        }
     }
 
     [Fact]

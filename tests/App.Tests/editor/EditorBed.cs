@@ -81,10 +81,10 @@ internal sealed class EditorBed : IDisposable
     public (EditorTimelineBuilder.Parts Timeline, StateEditorBuilder.Parts StateEditor, PhaseToolsBuilder.Parts Phases) BuildTimeline()
     {
         var body = Canvas.rectTransform;
-        var timelineArea = UiBuild.Card(body, "Timeline", 320, 104, 960, 392, "");
+        var timelineArea = UiBuild.Card(body, "Timeline", 320, 104, 960, 392, "").Rect;
         var timeline = EditorTimelineBuilder.Build(timelineArea, 952, 384);
         timeline.Timeline.patientManager = Roster;
-        var editorArea = UiBuild.Card(body, "StateEditor", 320, 496, 960, 304, "");
+        var editorArea = UiBuild.Card(body, "StateEditor", 320, 496, 960, 304, "").Rect;
         var stateEditor = StateEditorBuilder.Build(editorArea, timeline.Timeline);
         var phases = PhaseToolsBuilder.Build(timelineArea, 730, body, timeline.Timeline);
         Step(2);

@@ -15,7 +15,7 @@ public sealed class PaletteTests : IDisposable
     public PaletteTests()
     {
         (_timeline, _, _) = _bed.BuildTimeline();
-        var area = UiBuild.Card(_bed.Canvas.rectTransform, "Palette", 0, 104, 320, 696, "");
+        var area = UiBuild.Card(_bed.Canvas.rectTransform, "Palette", 0, 104, 320, 696, "").Rect;
         _palette = PaletteBuilder.Build(area, _bed.Roster, _timeline.Timeline);
         _bed.Step(2);
     }

@@ -37,7 +37,6 @@ public static class EditorTimelineBuilder
         tabs.pageContainer = pages;
         tabs.tabContainer = tabRow;
         tabs.tabTemplate = BuildPhaseTab;
-        tabs.markTab = InstructorViewCards.MarkPhaseTab;
         var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
         timeline.targetTab = tabs;
         timeline.branchTemplate = BuildPhase;
@@ -92,10 +91,10 @@ public static class EditorTimelineBuilder
     }
 
     /// <summary>A phase tab that also opens its page when a dragged card is held over it.</summary>
-    public static Platform.Runtime.SceneObject BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
+    public static PhaseTabView.Tab BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
     {
         var tab = InstructorViewCards.BuildPhaseTab(tabs, caption, onTap);
-        tab.AddComponent<DragHoverOpen>().open = onTap;
+        tab.Object.AddComponent<DragHoverOpen>().open = onTap;
         return tab;
     }
 

@@ -27,7 +27,6 @@ public static class PaletteBuilder
 
     public static Parts Build(RectTransform area, PatientsManager roster, StateDataManager timeline)
     {
-        area.gameObject.Find("Placeholder")?.SetActive(false);
         float width = area.rect.width;
         UiBuild.Label(area, "PaletteTitle", "State palette", 12, 8, width - 24, 24, 16, AppTheme.BodyText, TextAnchor.MiddleLeft,
             Platform.UI.Text.FontStyle.Bold);
@@ -80,15 +79,6 @@ public static class PaletteBuilder
         view.pageContainer = pages;
         view.tabContainer = tabArea;
         view.tabTemplate = CategoryTab;
-        view.markTab = (tab, selected) =>
-        {
-            if (tab.GetComponent<CategoryButton>() is { } button && button.text is not null)
-            {
-                if (selected) button.CategoryClicked();
-                else button.text.color = AppTheme.BodyText;
-            }
-            if (tab.GetComponent<Image>() is { } face) face.color = selected ? InstructorViewLook.TabFace : EditorLook.FieldFace;
-        };
         var palette = page.gameObject.AddComponent<StateDataCollectionTabView>();
         palette.patientManager = roster;
         palette.tabView = view;
@@ -127,7 +117,7 @@ public static class PaletteBuilder
         return (list, content);
     }
 
-    private static SceneObject CategoryTab(RectTransform tabs, string caption, Action onTap)
+    private static PhaseTabView.Tab CategoryTab(RectTransform tabs, string caption, Action onTap)
     {
         var face = UiBuild.Panel(tabs, "CategoryTab", 0, 0, 96, 32, EditorLook.FieldFace, 16);
         var button = face.gameObject.AddComponent<Button>();
@@ -139,7 +129,12 @@ public static class PaletteBuilder
         category.text = text;
         category._selectedColor = EditorLook.Accent;
         button.onClick.AddListener(category.CategoryClicked);
-        return face.gameObject;
+        return new PhaseTabView.Tab(face.gameObject, selected =>
+        {
+            if (selected) category.CategoryClicked();
+            else text.color = AppTheme.BodyText;
+            face.color = selected ? InstructorViewLook.TabFace : EditorLook.FieldFace;
+        });
     }
 
     private static SceneObject ModeTab(RectTransform row, string caption, Action onTap)

@@ -31,7 +31,6 @@ public static class StateEditorBuilder
 
     public static Parts Build(RectTransform area, StateDataManager timeline)
     {
-        area.gameObject.Find("Placeholder")?.SetActive(false);
         var hint = UiBuild.Label(area, "NoStateHint", "Select a state card in the timeline to edit its transition or delete it.",
             16, 16, 900, 24, 14, EditorLook.Secondary);
         var content = UiBuild.Box(area, "StateEditorContent", 0, 0, area.rect.width, area.rect.height);
