@@ -9,6 +9,9 @@ public class HandleDisplayScenarioName : MonoBehaviour
     public ScenarioManager? scenarioManager;
     public Text? text;
 
+    /// <summary>Shown when there is no scenario or its name is empty.</summary>
+    public string emptyText = "";
+
     /// <summary>The label: the member, else the object's own text, added when it has none.</summary>
     public Text Label => text ??= GetComponent<Text>() ?? gameObject.AddComponent<Text>();
 
@@ -26,5 +29,5 @@ public class HandleDisplayScenarioName : MonoBehaviour
 
     private void HandleScenarioChanged(ActionType actionType, ClassScenario? scenario) => Show(scenario);
 
-    private void Show(ClassScenario? scenario) => Label.text = scenario?.name ?? "";
+    private void Show(ClassScenario? scenario) => Label.text = string.IsNullOrEmpty(scenario?.name) ? emptyText : scenario.name;
 }

@@ -3,10 +3,22 @@ using Platform.Runtime;
 
 namespace App.Scenarios;
 
-/// <summary>The editor's New control: after a confirmation, a new scenario replaces the open one (unsaved edits go).</summary>
+/// <summary>
+/// The editor's New control: after a confirmation, a new scenario replaces the open one (unsaved edits go); the screen
+/// may also open on a new scenario.
+/// </summary>
 public class NewScenarioButton : MonoBehaviour
 {
     public ScenarioManager? scenarioManager;
+
+    /// <summary>Scene setting: the screen opens on a new scenario, made when this component starts.</summary>
+    public bool createOnStart;
+
+    // The screen adds this component after every follower of the store, so all of them see the new scenario.
+    protected override void Start()
+    {
+        if (createOnStart && scenarioManager is not null && scenarioManager.CurrentScenario is null) scenarioManager.CreateScenario();
+    }
 
     public void OnResetScenarioClick()
     {

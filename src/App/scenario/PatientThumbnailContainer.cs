@@ -112,6 +112,17 @@ public class PatientThumbnailContainer : MonoBehaviour
         PlaceAddControl();
     }
 
+    /// <summary>
+    /// The add-patient control: the timeline's edits are written back into the patient it leaves, then the roster
+    /// makes a new patient and focuses it (without the write-back, those edits were lost with the focus).
+    /// </summary>
+    public void AddPatient()
+    {
+        if (patientManager is null) return;
+        patientManager.SavePatient();
+        patientManager.CreateNewPatient();
+    }
+
     /// <summary>For designer wiring: shows or hides the add-patient control.</summary>
     public void SetCreateNewPatientButtonStatus(bool shown) => addNewPatient?.SetActive(shown);
 

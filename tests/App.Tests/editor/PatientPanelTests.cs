@@ -111,6 +111,19 @@ public sealed class PatientPanelTests : IDisposable
     }
 
     [Fact]
+    public void Adding_a_patient_writes_the_left_patients_timeline_back_first()
+    {
+        var ann = Patients("Ann")[0];
+        Open();
+        _timeline.Timeline.GetMainBranch().AddState(new ClassStateData { displayName = "Added to Ann" });
+
+        _bed.Tap(_panel.AddPatient);
+
+        Assert.NotSame(ann, _bed.Roster.CurrentPatient);
+        Assert.Equal(["Ann 1", "Added to Ann"], ann.states.Select(s => s.displayName));
+    }
+
+    [Fact]
     public void Renaming_reaches_the_thumbnail_and_the_chip_and_an_empty_name_or_a_single_patients_delete_changes_nothing()
     {
         Patients("Ann");

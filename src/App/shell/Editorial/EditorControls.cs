@@ -66,7 +66,7 @@ public static class EditorControls
         if (caption.Length > 0) Caption(parent, name + "Label", caption, x, y, width);
         var face = UiBuild.Panel(parent, name, x, caption.Length > 0 ? y + 20 : y, width, EditorLook.ControlHeight, EditorLook.FieldFace, 4);
         var text = UiBuild.Label(face.rectTransform, "Caption", "", 10, 0, width - 32, EditorLook.ControlHeight, 14, AppTheme.BodyText);
-        UiBuild.Label(face.rectTransform, "Arrow", "\u25BE", width - 24, 0, 16, EditorLook.ControlHeight, 14, EditorLook.Secondary,
+        UiBuild.Label(face.rectTransform, "Arrow", "\u25BC", width - 24, 0, 16, EditorLook.ControlHeight, 14, EditorLook.Secondary,
             TextAnchor.MiddleCenter);
         var dropdown = face.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = face;

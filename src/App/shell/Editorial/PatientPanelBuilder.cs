@@ -80,8 +80,8 @@ public static class PatientPanelBuilder
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-        var add = BuildAddControl(rowRect, roster);
         var row = rowRect.gameObject.AddComponent<PatientThumbnailContainer>();
+        var add = BuildAddControl(rowRect, row);
         row.patientManager = roster;
         row.viewGroup = layout;
         row.addNewPatient = add.gameObject.Parent;
@@ -121,13 +121,13 @@ public static class PatientPanelBuilder
         return thumbnail;
     }
 
-    private static Platform.UI.Controls.Button BuildAddControl(RectTransform row, PatientsManager roster)
+    private static Platform.UI.Controls.Button BuildAddControl(RectTransform row, PatientThumbnailContainer container)
     {
         var rect = UiBuild.Box(row, "AddPatient", 0, 0, ThumbnailWidth, ThumbnailHeight);
         var layout = rect.gameObject.AddComponent<LayoutElement>();
         layout.preferredWidth = ThumbnailWidth;
         layout.preferredHeight = ThumbnailHeight;
-        var button = UiBuild.HitButton(rect, "AddPatientButton", 0, 0, ThumbnailWidth, ThumbnailHeight, roster.CreateNewPatient);
+        var button = UiBuild.HitButton(rect, "AddPatientButton", 0, 0, ThumbnailWidth, ThumbnailHeight, container.AddPatient);
         var face = button.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;
         face.cornerRadius = 8;

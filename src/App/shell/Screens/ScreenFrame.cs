@@ -28,6 +28,9 @@ public sealed class ScreenFrame
 
     public DrawerManager Drawer { get; private set; } = null!;
 
+    /// <summary>The app bar's title label (the screen's tab label until a screen shows something else there).</summary>
+    public Text Title { get; private set; } = null!;
+
     public AppStateManager StateManager { get; private set; } = null!;
 
     /// <summary>The frame of a screen of <see cref="AppScreens"/>, titled with its tab label.</summary>
@@ -48,6 +51,7 @@ public sealed class ScreenFrame
 
         var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
+        frame.Title = bar.Title;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 
         frame.StateManager = new SceneObject(engine, "AppState").AddComponent<AppStateManager>();
