@@ -16,6 +16,8 @@ public static class Program
             case ["result-cold", string path]:
                 ResultFileRatios.ColdChild(path);
                 return 0;
+            case ["editor-frames"]:
+                return EditorFrameFigures.Run();
             case ["content-cold"]:
                 return ContentLoadFigures.Run();
             case ["content-cold-child", string kind]:
