@@ -95,6 +95,9 @@ public class PatientThumbnailContainer : MonoBehaviour
         {
             case ActionType.New:
                 CreatePatientThumbnail(record);
+                // The roster may have focused the new patient (the add control does): the outline marks the patient
+                // that the panel's actions act on.
+                RefreshPatientSelection();
                 break;
             case ActionType.Modified:
                 _collections.FirstOrDefault(t => t.PatientId == record.id)?.SetDetails(record);

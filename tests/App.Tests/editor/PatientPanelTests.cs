@@ -69,7 +69,7 @@ public sealed class PatientPanelTests : IDisposable
         _bed.Tap(_panel.AddPatient);
         Assert.Equal(4, Shown.Count());
         Assert.False(_panel.AddPatient.gameObject.Parent!.activeSelf);
-        Assert.Equal([false, false, true, false], Shown.Select(t => t.IsOutlined));
+        Assert.Equal([false, false, false, true], Shown.Select(t => t.IsOutlined));
         Assert.Same(_bed.Roster.GetPatients()[3], _bed.Roster.CurrentPatient);
 
         _bed.Tap(_panel.Delete);

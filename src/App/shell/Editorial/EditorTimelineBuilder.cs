@@ -98,9 +98,18 @@ public static class EditorTimelineBuilder
         return tab;
     }
 
+    /// <summary>
+    /// A card of the editor: dragged to a new place, and without the transition bar of the live screen, since
+    /// nothing runs in the editor (its label still names the time).
+    /// </summary>
     public static T WithDrag<T>(T card) where T : State
     {
         card.gameObject.AddComponent<Draggable>();
+        if (card.GetComponent<OnTransitionAnimationHandler>() is { image: { } bar } progress)
+        {
+            bar.gameObject.SetActive(false);
+            progress.image = null;
+        }
         return card;
     }
 }
