@@ -105,6 +105,12 @@ public static class EditorTimelineBuilder
     public static T WithDrag<T>(T card) where T : State
     {
         card.gameObject.AddComponent<Draggable>();
+        // A long phase runs on past the view, where the camera pans to it, instead of squeezing its cards.
+        if (card.GetComponent<Platform.UI.Layout.LayoutElement>() is { } size)
+        {
+            size.minWidth = size.preferredWidth;
+            size.minHeight = size.preferredHeight;
+        }
         if (card.GetComponent<OnTransitionAnimationHandler>() is { image: { } bar } progress)
         {
             bar.gameObject.SetActive(false);

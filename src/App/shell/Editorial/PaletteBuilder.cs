@@ -68,13 +68,14 @@ public static class PaletteBuilder
     private static (StateDataCollectionTabView, PhaseTabView) BuildTabPalette(RectTransform page, PatientsManager roster)
     {
         float width = page.rect.width;
-        var tabArea = UiBuild.Box(page, "CategoryTabs", 12, 4, width - 24, 104);
+        // Two tabs a row: four rows hold the categories of an age class; the pages start under them.
+        var tabArea = UiBuild.Box(page, "CategoryTabs", 12, 4, width - 24, 4 * 36);
         var grid = tabArea.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new System.Numerics.Vector2((width - 24 - 8) / 3, 32);
+        grid.cellSize = new System.Numerics.Vector2((width - 24 - 4) / 2, 32);
         grid.spacing = new System.Numerics.Vector2(4, 4);
         grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
-        var pages = UiBuild.Box(page, "CategoryPages", 12, 116, width - 24, page.rect.height - 124);
+        grid.constraintCount = 2;
+        var pages = UiBuild.Box(page, "CategoryPages", 12, 4 * 36 + 12, width - 24, page.rect.height - 4 * 36 - 20);
         var view = page.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabArea;
@@ -123,8 +124,10 @@ public static class PaletteBuilder
         var button = face.gameObject.AddComponent<Button>();
         button.transition = Transition.None;
         button.onClick.AddListener(onTap);
-        var text = UiBuild.Label(face.rectTransform, "Caption", caption, 6, 0, 84, 32, 12, AppTheme.BodyText, TextAnchor.MiddleCenter,
+        var text = UiBuild.Label(face.rectTransform, "Caption", caption, 0, 0, 96, 32, 13, AppTheme.BodyText, TextAnchor.MiddleCenter,
             Platform.UI.Text.FontStyle.Bold);
+        // The grid gives the tab its size; the caption fills it.
+        text.rectTransform.Stretch();
         var category = face.gameObject.AddComponent<CategoryButton>();
         category.text = text;
         category._selectedColor = EditorLook.Accent;
