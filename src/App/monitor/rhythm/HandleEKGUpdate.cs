@@ -30,11 +30,15 @@ public class HandleEKGUpdate : MonoBehaviour
         if (_started) LoadFocusedState();
     }
 
+    /// <summary>
+    /// Shows the focused state on the strip (its model, then its heart rate; nothing changes when the strip shows it
+    /// already), so the editor opens on what the strip shows.
+    /// </summary>
     private void LoadFocusedState()
     {
         if (stateDataManager is null) return;
         _loaded = stateDataManager.CurrentState?.Data ?? new ClassStateData();
-        if (ekgManager is not null) ekgManager.EKGModel = _loaded.ekgDefinition;
+        if (ekgManager is not null) HandleDisplayEKG.Show(ekgManager, _loaded);
     }
 
     public void SaveData()
