@@ -63,17 +63,20 @@ public partial class EKGManager
     }
 
     /// <summary>Loads a preset into the running generator (its layout stays); Normal Sinus when the preset fails.</summary>
-    public void UpdateRhythms(RhythmKind kind)
+    public void UpdateRhythms(RhythmKind kind) => LoadPreset(kind.mode);
+
+    /// <summary>Loads the preset of <paramref name="mode"/> into the running generator; Normal Sinus when it fails.</summary>
+    public void LoadPreset(RhythmMode mode)
     {
         if (generator is null) return;
         WaveDefinition preset;
         try
         {
-            preset = Rhythm.GetValue(kind.mode);
+            preset = Rhythm.GetValue(mode);
         }
         catch (Exception ex)
         {
-            Debug.LogError(string.Format("Unable to load {0} - Loading default normal sinus instead! {1}", kind.mode, ex.Message));
+            Debug.LogError(string.Format("Unable to load {0} - Loading default normal sinus instead! {1}", mode, ex.Message));
             preset = Rhythms.NormalSinus;
         }
         ForgetShown();

@@ -23,7 +23,8 @@ public partial class EKGManager
     {
         if (pulse is not > 0) pulse = null;
         if (ReferenceEquals(model.Props, _shownProps) && model.Name == _shownName && pulse == _shownPulse && generator is not null) return;
-        LoadEKGModel(model);
+        // A model the strip runs already (the one a save took from it) goes on without a new trace.
+        if (!Runs(model)) LoadEKGModel(model);
         if (pulse is double p) SetHeartRate(p);
         _shownProps = model.Props;
         _shownName = model.Name;
@@ -46,9 +47,24 @@ public partial class EKGManager
         }
         if (handles.Count == 0) return;
         Apply(handles);
-        foreach (var (handle, value) in handles) generateRythmWave?.SetSliderValue(handle.UName, value);
+        foreach (var (handle, value) in handles)
+        {
+            if (handle.UName == PulseRate.Rate) generateRythmWave?.ShowHeartRate(pulse);
+            else generateRythmWave?.SetSliderValue(handle.UName, value);
+        }
         SnapShot();
         ForceLineUpdate();
+    }
+
+    /// <summary>Whether the generator runs the model: its preset, and every value the model holds.</summary>
+    private bool Runs(EKGDefinition model)
+    {
+        if (generator is null || model.Name is null || model.Props is null || model.Name != _access.Model.Displayed.Name) return false;
+        foreach (var entry in model.Props)
+        {
+            if (entry.Name is not null && _access.Model.TryGet(entry.Name, out double value) && value != entry.Value) return false;
+        }
+        return true;
     }
 
     private void ForgetShown()
