@@ -30,12 +30,13 @@ public sealed partial class MonitorPanel
         save.stateDataManager = timeline;
         save.patientManager = patients;
         save.ekgManager = strip;
+        save.rhythmEditor = editor;
         (saveButton, _) = MonitorControls.Button(panel, "SaveRhythm", "Save rhythm", 12, 664, 288, 32, save.SaveData);
         panelObject.SetActive(false);
         return (editor, save);
     }
 
-    private static SliderControls BuildSliderRow(RectTransform parent)
+    internal static SliderControls BuildSliderRow(RectTransform parent)
     {
         int index = parent.gameObject.Children.Count;
         var row = UiBuild.Box(parent, "SliderRow" + index, 0, index * RhythmRowHeight, 312, RhythmRowHeight);

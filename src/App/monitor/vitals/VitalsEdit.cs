@@ -45,24 +45,6 @@ public sealed class VitalsEdit
         ["SEDATION"] = (9, 30),
     };
 
-    // Every perfusing rhythm gives the respiratory-rate control back after a non-perfusing one locked it.
-    private static readonly Dictionary<string, (Func<WaveDefinition> Preset, bool Perfusing, bool HeartRateEditable)> RhythmRows = new(StringComparer.Ordinal)
-    {
-        ["NORMAL"] = (() => Rhythms.NormalSinus, true, true),
-        ["AFIB"] = (() => Rhythms.AtrialFibrillation, true, true),
-        ["ATRIALFLUTTER"] = (() => Rhythms.AtrialFlutter, true, false),
-        ["VENTTACHY (perfusing)"] = (() => Rhythms.VentricularTachycardia, true, false),
-        ["SVT"] = (() => Rhythms.SupraventricularTachycardia, true, false),
-        ["MOBITZ1"] = (() => Rhythms._2ndDegreeBlockType1, true, false),
-        ["AVB3"] = (() => Rhythms._3rdDegreeHeartBlock, true, false),
-        ["MOBITZ2"] = (() => Rhythms._2ndDegreeBlockType2, true, false),
-        ["VENTTACHY (nonperfusing)"] = (() => Rhythms.VentricularTachycardia, false, false),
-        ["VFIB"] = (() => Rhythms.VentricularFibrillation, false, false),
-        ["TORSADES"] = (() => Rhythms.TorsadesDePointes, false, false),
-        ["ASYSTOLE"] = (() => Rhythms.Asystole, false, false),
-        ["SYSTOLIC"] = (() => Rhythms.Asystole, false, false),
-    };
-
     private StateData? _copied;
     private WaveType _copiedCardiac = WaveType.NORMAL;
     private WaveType _copiedRespiratory = WaveType.NORMALRESP;
@@ -160,8 +142,9 @@ public sealed class VitalsEdit
     public static WavePreset PresetOf(string waveform)
     {
         if (CapnographyRows.TryGetValue(waveform, out var capnography)) return new WavePreset(capnography, () => Rhythms.NormalSinus, true, false);
-        var row = RhythmRows.GetValueOrDefault(waveform, RhythmRows["NORMAL"]);
-        return new WavePreset(null, row.Preset, row.Perfusing, row.HeartRateEditable);
+        // Every perfusing rhythm gives the respiratory-rate control back after a non-perfusing one locked it.
+        var row = CardiacRhythms.Of(waveform);
+        return new WavePreset(null, () => Rhythms.Waves[row.Preset], row.Perfusing, row.HeartRateEditable);
     }
 
     /// <summary>
