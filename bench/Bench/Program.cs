@@ -18,6 +18,12 @@ public static class Program
             case ["result-cold", string path]:
                 ResultFileRatios.ColdChild(path);
                 return 0;
+            case ["editor-frames"]:
+                return EditorFrameFigures.Run();
+            case ["content-cold"]:
+                return ContentLoadFigures.Run();
+            case ["content-cold-child", string kind]:
+                return ContentLoadFigures.ChildRun(kind);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -8,7 +8,7 @@ public partial class NetworkScenarioManager
     /// <summary>
     /// Makes the state the patient's active state, remembers the one it replaces as the previous state and, when
     /// the state names a next state, starts its timed transition in place of any pending one of the patient.
-    /// The patient need not be in the session.
+    /// The all-zero id (the editor's "None") names no state. The patient need not be in the session.
     /// </summary>
     public void SetPatientState(Guid patientId, StateData state)
     {
@@ -24,7 +24,7 @@ public partial class NetworkScenarioManager
             _onPatientStateChanged.HandlersOf(Engine)?.Invoke(ActionType.Assigned, patientId, state);
         }
         // A follower of the events above may have applied a later state already; that one's transition stands.
-        if (!string.IsNullOrEmpty(state.transitionToId) && IsCurrentGeneration(patientId, generation))
+        if (state.HasTransitionTarget && IsCurrentGeneration(patientId, generation))
         {
             StartTransition(patientId, state);
         }

@@ -33,6 +33,9 @@ public class CategoryManager : Singleton<CategoryManager>
     protected override void Awake()
     {
         if (_categories.Count == 0) LoadCategory();
+        // The presets' EKG models come from the EKG library's preset catalogue, which loads on first use: it
+        // loads on a worker now, so the palette's first cards do not wait for it on the main loop.
+        Engine.Workers.Run(() => EKGCore.Rhythms.Waves.Count, _ => { });
     }
 
     /// <summary>Reads the bundle at once; nothing while a load runs. A bundle that cannot be opened leaves the list empty.</summary>
@@ -43,7 +46,9 @@ public class CategoryManager : Singleton<CategoryManager>
         _categories.Clear();
         try
         {
-            _categories.AddRange(ReadBundle(CATEGORY_PATH));
+            var (categories, problems) = ReadBundle(CATEGORY_PATH);
+            _categories.AddRange(categories);
+            Report(problems);
         }
         finally
         {
@@ -70,11 +75,18 @@ public class CategoryManager : Singleton<CategoryManager>
     {
         _isLoading = true;
         string path = CATEGORY_PATH;
-        var read = Engine.Workers.RunAsync(() => ReadBundle(path));
+        var read = Engine.Workers.RunAsync(() => ReadBundleWithRecords(path));
         yield return read;
         _categories.Clear();
-        if (read.IsCompletedSuccessfully) _categories.AddRange(read.Result);
-        else Debug.LogWarning($"Categories could not be read: {read.Exception?.GetBaseException().Message}", this);
+        if (read.IsCompletedSuccessfully)
+        {
+            _categories.AddRange(read.Result.Categories);
+            Report(read.Result.Problems);
+        }
+        else
+        {
+            Debug.LogWarning($"Categories could not be read: {read.Exception?.GetBaseException().Message}", this);
+        }
         _isLoading = false;
         var waiting = _waiting.ToArray();
         _waiting.Clear();
@@ -83,9 +95,27 @@ public class CategoryManager : Singleton<CategoryManager>
     }
 
     // Only the bundle opened here is closed: content that other panels opened stays theirs.
-    private static List<Category> ReadBundle(string path)
+    private static (List<Category> Categories, List<string> Problems) ReadBundle(string path)
     {
+        var problems = new List<string>();
         using var bundle = ContentBundle.LoadFromFile(path);
-        return bundle is null ? new List<Category>() : CategoryContent.Read(bundle);
+        if (bundle is null) return (new List<Category>(), problems);
+        return (CategoryContent.Read(ContentAssets.Of(bundle, CategoryContent.AssetType), problems), problems);
+    }
+
+    // On the worker the presets' records are made too, so the main loop only takes them.
+    private static (List<Category> Categories, List<string> Problems) ReadBundleWithRecords(string path)
+    {
+        var read = ReadBundle(path);
+        foreach (var category in read.Categories)
+        {
+            foreach (var preset in category.states) _ = preset.data;
+        }
+        return read;
+    }
+
+    private void Report(List<string> problems)
+    {
+        foreach (string problem in problems) Debug.LogWarning("Categories: " + problem, this);
     }
 }

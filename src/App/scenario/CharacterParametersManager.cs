@@ -54,7 +54,9 @@ public class CharacterParametersManager : Singleton<CharacterParametersManager>
         _records.Clear();
         try
         {
-            _records.AddRange(ReadBundle(BundlePath));
+            var (records, problems) = ReadBundle(BundlePath);
+            _records.AddRange(records);
+            Report(problems);
         }
         finally
         {
@@ -78,17 +80,31 @@ public class CharacterParametersManager : Singleton<CharacterParametersManager>
         string path = BundlePath;
         var read = Engine.Workers.RunAsync(() => ReadBundle(path));
         yield return read;
-        if (read.IsCompletedSuccessfully) _records.AddRange(read.Result);
-        else Debug.LogWarning($"Character parameters could not be read: {read.Exception?.GetBaseException().Message}", this);
+        if (read.IsCompletedSuccessfully)
+        {
+            _records.AddRange(read.Result.Records);
+            Report(read.Result.Problems);
+        }
+        else
+        {
+            Debug.LogWarning($"Character parameters could not be read: {read.Exception?.GetBaseException().Message}", this);
+        }
         _isLoading = false;
         OnLoaded?.Invoke(_records.Count);
         callback?.Invoke();
     }
 
     // The bundle is opened, read whole and closed here: nothing of it stays open.
-    private static List<CharacterParameters> ReadBundle(string path)
+    private static (List<CharacterParameters> Records, List<string> Problems) ReadBundle(string path)
     {
+        var problems = new List<string>();
         using var bundle = ContentBundle.LoadFromFile(path);
-        return bundle is null ? new List<CharacterParameters>() : CharacterParametersContent.Read(bundle);
+        if (bundle is null) return (new List<CharacterParameters>(), problems);
+        return (CharacterParametersContent.Read(ContentAssets.Of(bundle, CharacterParametersContent.AssetType), problems), problems);
+    }
+
+    private void Report(List<string> problems)
+    {
+        foreach (string problem in problems) Debug.LogWarning("Character parameters: " + problem, this);
     }
 }

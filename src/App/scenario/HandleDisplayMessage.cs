@@ -21,6 +21,9 @@ public class HandleDisplayMessage : MonoBehaviour
         if (branch.Exists()) branch!.onStateChanged.RemoveListener(UpdateMessage);
     }
 
+    /// <summary>Shows the phase's description as it is now.</summary>
+    public void Refresh() => UpdateMessage(null);
+
     private void UpdateMessage(State? _)
     {
         if (branch is null) return;

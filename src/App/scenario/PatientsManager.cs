@@ -13,6 +13,7 @@ public partial class PatientsManager : MonoBehaviour
 
     protected readonly PatientMap _patients = new();
     protected Guid _activePatientId = Guid.Empty;
+    private bool _adoptingScenario;
 
     public event Action<ClassStateContainer?>? OnPatientFocused;
 
@@ -62,6 +63,7 @@ public partial class PatientsManager : MonoBehaviour
 
     public virtual void HandleScenarioLoaded(ActionType actionType, ClassScenario? scenario)
     {
+        if (_adoptingScenario) return;
         if (scenario is null)
         {
             Clear();
@@ -84,13 +86,29 @@ public partial class PatientsManager : MonoBehaviour
     }
 
     /// <summary>Writes the roster back into the scenario, asking the timeline for the focused patient's states first.</summary>
+    /// <remarks>
+    /// With no open scenario a new one is created for the patients being edited; the roster keeps them, as the new
+    /// scenario's announcement would otherwise empty it.
+    /// </remarks>
     public void SavePatient()
     {
         OnPatientSaving?.Invoke();
         if (scenarioManager is not null)
         {
-            if (scenarioManager.CurrentScenario is null) scenarioManager.CreateScenario();
-            scenarioManager.CurrentScenario!.patients = _patients.Records.ToList();
+            var records = _patients.Records.ToList();
+            if (scenarioManager.CurrentScenario is null)
+            {
+                _adoptingScenario = true;
+                try
+                {
+                    scenarioManager.CreateScenario();
+                }
+                finally
+                {
+                    _adoptingScenario = false;
+                }
+            }
+            scenarioManager.CurrentScenario!.patients = records;
         }
         OnPatientSaved?.Invoke();
     }

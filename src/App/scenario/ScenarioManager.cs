@@ -89,18 +89,29 @@ public class ScenarioManager : MonoBehaviour
     /// </summary>
     public void SaveScenario(string? fileName)
     {
+        if (!TrySaveScenario(fileName, out string? problem) && problem is not null)
+        {
+            Debug.LogWarning($"Scenario not saved under \"{fileName}\": {problem}", this);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="SaveScenario(string?)"/>, telling whether a file was written: false with no reason for an absent
+    /// name or no open scenario, false with the reason for a name that is not a plain file name. A write error is
+    /// raised; the file written earlier under the name then stays as it was.
+    /// </summary>
+    public bool TrySaveScenario(string? fileName, out string? problem)
+    {
+        problem = null;
         OnScenarioSaving?.Invoke();
         var scenario = CurrentScenario;
         _historyCopy = scenario is null ? null : Utilities.DeepClone(scenario);
-        if (scenario is null || string.IsNullOrEmpty(fileName)) return;
-        if (!SafePath.TryCombine(FileStruct.GetScenariosPath(), fileName + ".xml", out string path, out string? problem))
-        {
-            Debug.LogWarning($"Scenario not saved under \"{fileName}\": {problem}", this);
-            return;
-        }
+        if (scenario is null || string.IsNullOrEmpty(fileName)) return false;
+        if (!SafePath.TryCombine(FileStruct.GetScenariosPath(), fileName + ".xml", out string path, out problem)) return false;
         SortStatesByPosition(scenario);
         XMLManager.Serialize(scenario, path);
         OnScenarioSaved?.Invoke();
+        return true;
     }
 
     /// <summary>Goes back to the copy taken at the last create, load or save; nothing when there is none.</summary>

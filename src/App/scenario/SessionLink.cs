@@ -19,6 +19,14 @@ public static class SessionLink
     public static bool IsInSession(Guid patientId) =>
         HubExists && Singleton<NetworkScenarioManager>.Instance.Patients.ContainsKey(patientId);
 
+    /// <summary>
+    /// The tablet's own networked controller, for the calls the screens make to every device; none while there is
+    /// no session hub, before hosting has started (the controller sets itself when its player object starts) and
+    /// once it is gone.
+    /// </summary>
+    public static NetworkController? LocalController =>
+        HubExists && Singleton<NetworkScenarioManager>.Instance.local is { IsDestroyed: false } local ? local : null;
+
     /// <summary>True for a pick the session should take: a patient of the session, in a state it does not hold yet.</summary>
     public static bool IsNewPick(Guid patientId, Guid stateId) => IsInSession(patientId) && !IsActiveState(patientId, stateId);
 }

@@ -21,11 +21,14 @@ public partial class StateDataManager
         return branch;
     }
 
-    /// <summary>Deletes the phase (or the focused card's phase) with its cards, and one redirect card pointing at it.</summary>
+    /// <summary>
+    /// Deletes the phase (or the focused card's phase) with its cards, and one redirect card pointing at it. The main
+    /// phase is never deleted: the timeline and its kinds keep referring to it.
+    /// </summary>
     public virtual bool DeleteBranch(Branch? targetBranch)
     {
         var target = targetBranch.Exists() ? targetBranch : GetFocusBranch();
-        if (target is null) return false;
+        if (target is null || target.rootBranch || (Branches.Count > 0 && target == GetMainBranch())) return false;
         foreach (var branch in Branches.Where(b => b.Exists()))
         {
             var redirect = branch.Collection.OfType<RedirectState>().FirstOrDefault(r => r.TargetBranch == target);
@@ -73,6 +76,8 @@ public partial class StateDataManager
     {
         if (!_currentState.Exists() || _currentState!.Data is not { } data) return;
         var target = FindBranch(data.id);
+        // A card of the main phase has no phase to fold back; copying it would only duplicate it.
+        if (target is null || target == mainBranch) return;
         var copy = Utilities.DeepClone(data);
         DeleteBranch(target);
         copy.BranchPoint = false;

@@ -71,6 +71,21 @@ public partial class StateDataManager
                 else (FindBranch(record.parentId) ?? MainOrNull() ?? CreateBranch(null))?.AddState(record);
             }
         }
+        RebuildRedirects();
+    }
+
+    /// <summary>
+    /// Gives back the redirect cards that the last write-back turned into links: a phase whose root record points
+    /// (<c>parentId</c>) at the root record of another phase gets a redirect card in that other phase.
+    /// </summary>
+    protected void RebuildRedirects()
+    {
+        foreach (var target in Branches.ToArray())
+        {
+            if (!target.Exists() || target.rootBranch || target.Root?.Data is not { BranchPoint: true } root || root.parentId == Guid.Empty) continue;
+            var holder = Branches.FirstOrDefault(b => b.Exists() && b != target && b.Root?.Data?.id == root.parentId);
+            if (holder is not null) CreateRedirectState(root, holder);
+        }
     }
 
     /// <summary>Writes the timeline's records into the focused patient when a save begins.</summary>
@@ -79,8 +94,19 @@ public partial class StateDataManager
         if (patientManager?.CurrentPatient is { } patient) patient.states = GetStateDataCollection();
     }
 
-    public virtual List<ClassStateData> GetStateDataCollection() =>
-        Branches.Where(b => b.Exists()).SelectMany(b => b.GetData()).ToList();
+    /// <remarks>
+    /// The root records of the branches lose their old links first, so that only the redirect cards still on the
+    /// timeline are written as links (a deleted redirect card does not come back at the next build).
+    /// </remarks>
+    public virtual List<ClassStateData> GetStateDataCollection()
+    {
+        var phases = Branches.Where(b => b.Exists()).ToList();
+        foreach (var phase in phases)
+        {
+            if (!phase.rootBranch && phase.Root?.Data is { } root) root.parentId = Guid.Empty;
+        }
+        return phases.SelectMany(b => b.GetData()).ToList();
+    }
 
     public virtual List<State> GetStateCollection() =>
         Branches.Where(b => b.Exists()).SelectMany(b => b.Collection).Where(c => c.Exists() && c is not RedirectState).ToList();

@@ -51,7 +51,7 @@ public class StateDataManagerTabView : StateDataManager
         return deleted;
     }
 
-    /// <summary>Gives the tab view the pages of the phases, in phase order, named after their phases.</summary>
+    /// <summary>Gives the tab view the pages of the phases, in phase order, named after their phases (their titles when set).</summary>
     public void RefreshTabViewPages()
     {
         if (targetTab is null) return;
@@ -59,7 +59,7 @@ public class StateDataManagerTabView : StateDataManager
         foreach (var branch in Branches.Where(b => b.Exists()))
         {
             if (branch.GetComponent<BranchController>() is not { } page) continue;
-            page.TabName = page.gameObject.name;
+            page.TabName = PhaseNames.Of(branch);
             pages.Add(page);
         }
         targetTab.SetPages(pages);

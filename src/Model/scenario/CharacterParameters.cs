@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace App.Scenarios;
 
 /// <summary>
@@ -8,20 +6,14 @@ namespace App.Scenarios;
 /// </summary>
 public sealed class CharacterParameters
 {
-    /// <summary>The asset name: the model key. Not part of the record's content; the catalogue sets it.</summary>
-    [JsonIgnore]
+    /// <summary>The asset name: the model key. Not part of the record's content; the reader sets it.</summary>
     public string name = "";
 
     public string description = "";
     public CharacterTextureOptions _textureOptions = new();
     public CharacterItemOptions _itemOptions = new();
 
-    [JsonConverter(typeof(JsonStringEnumConverter<Age>))]
     public Age patientAge;
-
-    [JsonConverter(typeof(JsonStringEnumConverter<Genital>))]
     public Genital patientGenital;
-
-    [JsonConverter(typeof(JsonStringEnumConverter<Ethnic>))]
     public Ethnic patientEthnic;
 }

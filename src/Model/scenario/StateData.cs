@@ -48,6 +48,13 @@ public readonly partial struct StateData
     public readonly Auscultations auscultations;
     public readonly EKGDefinition ekgDefinition;
 
+    /// <summary>
+    /// True when <see cref="transitionToId"/> names a next state: it is neither absent, nor empty, nor the all-zero id
+    /// that the transition editor's "None" stores.
+    /// </summary>
+    public bool HasTransitionTarget =>
+        !string.IsNullOrEmpty(transitionToId) && !(Guid.TryParse(transitionToId, out var target) && target == Guid.Empty);
+
     /// <summary>The vitals as one text: HR, "+0+", spo2Amp, then "+" before each of SaO2, RR, temp, dBP, sBP and ETCo2.</summary>
     public string GetEmergencyVitals()
     {

@@ -43,6 +43,13 @@ public sealed class RendererWindow : IDisposable
 
     public Vector2 Size => Run(() => Host.Size);
 
+    /// <summary>Closes the window and opens it again at another size (a shown window cannot be resized under Xvfb).</summary>
+    public void Reopen(string title, int width, int height) => Run(() =>
+    {
+        Host.Dispose();
+        Host.Open(title, width, height);
+    });
+
     public bool KeepMeshPictures
     {
         set => Run(() => Host.KeepMeshPictures = value);

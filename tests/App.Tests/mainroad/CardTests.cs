@@ -118,11 +118,13 @@ public sealed class CardTests : IDisposable
     {
         var palette = InstructorViewCards.BuildPhase(_phase.GetComponent<RectTransform>()!);
         var source = palette.AddState(new ClassStateData { displayName = "Preset" })!;
+        // The dropped clone gives way to a card of the phase's own template, whose look answers to itself.
         State Drop()
         {
             var copy = InstructorViewCards.BuildCard(_phase.contentHolder!);
             _phase.OnStateDropped(new DraggableListEventStruct { droppedObject = copy.gameObject, sourceObject = source.gameObject });
-            return copy;
+            Assert.True(copy.IsDestroyPending || copy.IsDestroyed);
+            return _phase.Collection[^1];
         }
 
         var first = Drop();

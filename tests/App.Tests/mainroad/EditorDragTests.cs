@@ -22,6 +22,7 @@ public sealed class EditorDragTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     private StateDataManagerEditorTabView Timeline => _s.Find<StateDataManagerEditorTabView>();
+    private PhaseTabView PhaseTabs => AppScreens.Open<EditorialViewScreenBuilder.Parts>(_s.Engine)!.Editor.TimelineView.Tabs;
     private Branch Main => Timeline.GetMainBranch();
 
     private State Card(string name) =>
@@ -122,7 +123,7 @@ public sealed class EditorDragTests : IDisposable
         _s.Tap(Card("Tachycardic").gameObject.Find("Caption")!);
         _s.Tap(_s.Named("CreateBranchButton"));
         var branchRoot = Card("Tachycardic");
-        _s.Find<PhaseTabView>().ShowPage(0);
+        PhaseTabs.ShowPage(0);
 
         var redirect = Timeline.CreateRedirectState(branchRoot.Data!, Main)!;
         _s.Settle();
@@ -132,7 +133,7 @@ public sealed class EditorDragTests : IDisposable
         _s.Tap(redirect.gameObject.Find("Caption")!);
         Assert.True(branchRoot.IsStateSelected);
         Assert.False(redirect.IsStateSelected);
-        Assert.Equal(1, _s.Find<PhaseTabView>().CurrentPage);
+        Assert.Equal(1, PhaseTabs.CurrentPage);
 
         var saved = Saved();
         Assert.Equal(["Baseline", "Recovered", "Tachycardic"], saved.Select(s => s.displayName));

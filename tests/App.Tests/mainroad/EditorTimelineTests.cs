@@ -15,6 +15,7 @@ public sealed class EditorTimelineTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     private StateDataManagerEditorTabView Timeline => _s.Find<StateDataManagerEditorTabView>();
+    private PhaseTabView PhaseTabs => AppScreens.Open<EditorialViewScreenBuilder.Parts>(_s.Engine)!.Editor.TimelineView.Tabs;
 
     private string[][] Phases() => Timeline.Branches.Where(b => b.Exists() && !b.IsDestroyPending)
         .Select(b => b.Collection.Where(c => !c.IsDestroyPending).Select(c => c.Data!.displayName!).ToArray()).ToArray();
@@ -41,9 +42,9 @@ public sealed class EditorTimelineTests : IDisposable
         _s.Tap(_s.Named("CreateBranchButton"));
 
         Assert.Equal([["Baseline", "Recovered"], ["Tachycardic"]], Phases());
-        Assert.Equal(2, _s.Find<PhaseTabView>().Tabs.Count(t => !t.IsDestroyPending));
+        Assert.Equal(2, PhaseTabs.Tabs.Count(t => !t.IsDestroyPending));
 
-        _s.Tap(_s.Find<PhaseTabView>().Tabs.Last(t => !t.IsDestroyPending));
+        _s.Tap(PhaseTabs.Tabs.Last(t => !t.IsDestroyPending));
         TapCard("Tachycardic");
         Assert.True(_s.Named("DeleteBranchButton").activeSelf);
         _s.Tap(_s.Named("DeleteBranchButton"));

@@ -127,6 +127,23 @@ public sealed class RosterTests : IDisposable
 
         Assert.NotNull(_store.CurrentScenario);
         Assert.Empty(_store.CurrentScenario!.patients);
-        Assert.Contains("focus none", _events);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void Saving_with_no_open_scenario_keeps_the_roster_and_its_focus()
+    {
+        var ann = Patient("Ann");
+        var bob = Patient("Bob");
+        _roster.AddPatient(ann, setFocus: false);
+        _roster.AddPatient(bob, setFocus: true);
+        _events.Clear();
+
+        _roster.SavePatient();
+
+        Assert.Equal([ann, bob], _store.CurrentScenario!.patients);
+        Assert.Equal([ann, bob], _roster.GetPatients());
+        Assert.Same(bob, _roster.CurrentPatient);
+        Assert.Empty(_events);
     }
 }

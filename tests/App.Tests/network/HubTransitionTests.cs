@@ -182,6 +182,27 @@ public sealed class HubTransitionTests : IDisposable
         Assert.Equal(0, Hub.PendingTransitionCount);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void The_all_zero_id_that_the_editors_None_stores_is_no_transition(float seconds)
+    {
+        // The previous state would come back at once (time 0) or after the time; two such states would alternate.
+        var a = State("A", Guid.Empty, seconds);
+        var b = State("B", Guid.Empty, seconds);
+        var patient = Patient("P", a, b);
+        Hub.SetScenario(Scenario(patient));
+        Hub.SetPatientState(patient.id, b);
+        _f.ClearEvents();
+
+        _f.Engine.StepFrames(60 * 40, 1.0 / 60);
+
+        Assert.Equal("B", _f.Active(patient.id)!.Value.Name);
+        Assert.Empty(_f.StateEvents);
+        Assert.Equal(0, Hub.PendingTransitionCount);
+        Assert.Empty(_f.Errors);
+    }
+
     [Fact]
     public void A_transition_for_a_patient_outside_the_session_ends_silently()
     {

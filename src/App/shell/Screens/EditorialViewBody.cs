@@ -3,97 +3,113 @@ using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
-using Platform.UI.Layout;
 
 namespace App.Shell;
 
 /// <summary>
-/// The scenario editor's timeline: the scenario list behind Open, the focused patient's phases with a main phase
-/// placed in the screen, and the phase buttons. Nothing here reaches the live session.
+/// The scenario editor: the toolbar (Open, New, Save, the description, the patient chip), the state palette, the
+/// focused patient's timeline with its phase tools and camera, the state editor under it, and the modal panels
+/// (scenario list, patients, save, phase form). The editor opens on a new scenario with one patient. Nothing here
+/// reaches the live session.
 /// </summary>
 public static class EditorialViewBody
 {
+    public const float TimelineViewHeight = 336;
+
     /// <summary>What the editor's components are, for the panels placed beside them.</summary>
     public sealed record Parts(
-        ScenarioManager Scenarios, PatientsManager Roster, StateDataManagerEditorTabView Timeline, BranchPanelHandler PhaseButtons);
+        ScenarioManager Scenarios,
+        PatientsManager Roster,
+        StateDataManagerEditorTabView Timeline,
+        BranchPanelHandler PhaseButtons,
+        EditorTimelineBuilder.Parts TimelineView,
+        PhaseToolsBuilder.Parts Phases,
+        PaletteBuilder.Parts Palette,
+        StateEditorBuilder.Parts StateEditor,
+        PatientPanelBuilder.Parts Patients,
+        SavePanelBuilder.Parts Save,
+        NewScenarioButton New,
+        HandleDisplayScenarioName ScenarioName,
+        HandleDisplayDescription Description);
 
     public static Parts Build(Engine engine, EditorialViewScreenBuilder.Areas areas)
     {
         var root = areas.Frame.Canvas.rectTransform;
+        var body = areas.Frame.Body;
         var logic = new SceneObject(engine, "Editor", root.gameObject);
         logic.AddComponent<AnalyticsManager>();
+        Singleton<CharacterParametersManager>.Initialize();
+        Singleton<CategoryManager>.Initialize();
         var store = logic.AddComponent<ScenarioManager>();
+        store.forceNewPatientOnEmptyScenario = true;
         var roster = logic.AddComponent<PatientsManager>();
         roster.scenarioManager = store;
+
         areas.Timeline.TakeOver();
-
-        var timeline = BuildTimeline(areas.Timeline.Rect);
+        var timelineView = EditorTimelineBuilder.Build(areas.Timeline.Rect, areas.Timeline.Rect.rect.width, TimelineViewHeight);
+        var timeline = timelineView.Timeline;
         timeline.patientManager = roster;
-        BuildPatientLabel(areas.Toolbar, roster);
         var phaseButtons = BuildPhaseButtons(engine, areas.Timeline.Rect, timeline);
+        areas.Palette.TakeOver();
+        var palette = PaletteBuilder.Build(areas.Palette.Rect, roster, timeline);
+        areas.StateEditor.TakeOver();
+        var stateEditor = StateEditorBuilder.Build(areas.StateEditor.Rect, timeline);
+
+        var scenarioName = BuildScenarioName(areas.Frame, store);
+        var description = BuildDescription(areas.Toolbar, store);
         BuildOpenDrawer(areas, store);
-        return new Parts(store, roster, timeline, phaseButtons);
+        var patients = PatientPanelBuilder.Build(areas.Toolbar, 848, 264, body, roster);
+        var phases = PhaseToolsBuilder.Build(areas.Timeline.Rect, areas.Timeline.Rect.rect.width - 216, body, timeline);
+        var save = SavePanelBuilder.Build(body, logic, store);
+        EditorControls.Primary(areas.Toolbar, "SaveButton", "Save", 216, 12, 96, save.Loader.SaveStates);
+        // Last, so that every follower of the store has started when the first scenario is made.
+        var newScenario = new SceneObject(engine, "NewScenario", logic).AddComponent<NewScenarioButton>();
+        newScenario.scenarioManager = store;
+        newScenario.createOnStart = true;
+        EditorControls.Secondary(areas.Toolbar, "NewButton", "New", 112, 12, 96, newScenario.OnResetScenarioClick);
+        return new Parts(store, roster, timeline, phaseButtons, timelineView, phases, palette, stateEditor, patients, save, newScenario,
+            scenarioName, description);
     }
 
-    private static StateDataManagerEditorTabView BuildTimeline(RectTransform area)
+    private static HandleDisplayScenarioName BuildScenarioName(ScreenFrame frame, ScenarioManager store)
     {
-        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 700, 28);
-        var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.childForceExpandWidth = false;
-        row.childForceExpandHeight = false;
-        var pages = UiBuild.Box(area, "Pages", 0, 36, 952, 300);
-        var view = area.gameObject.AddComponent<PhaseTabView>();
-        view.pageContainer = pages;
-        view.tabContainer = tabRow;
-        view.tabTemplate = InstructorViewCards.BuildPhaseTab;
-        var timeline = pages.gameObject.AddComponent<StateDataManagerEditorTabView>();
-        timeline.targetTab = view;
-        timeline.branchTemplate = BuildPhase;
-        timeline.redirectState = content => WithDrag(InstructorViewCards.BuildRedirectCard(content));
-        timeline.stateContext = new StateContext(canClick: true, canDeselect: true, showTransition: true);
-        var main = BuildPhase(pages);
-        main.gameObject.name = "Phase 1";
-        main.rootBranch = true;
-        timeline.MainBranch = main;
-        return timeline;
+        var title = frame.Title;
+        title.gameObject.SetActive(false);
+        var name = title.gameObject.AddComponent<HandleDisplayScenarioName>();
+        name.scenarioManager = store;
+        name.text = title;
+        name.emptyText = "New scenario";
+        title.gameObject.SetActive(true);
+        return name;
     }
 
-    /// <summary>A phase page with its description line under the cards, whose cards are dragged to a new place.</summary>
-    private static Branch BuildPhase(RectTransform pages)
+    private static HandleDisplayDescription BuildDescription(RectTransform toolbar, ScenarioManager store)
     {
-        var branch = InstructorViewCards.BuildPhase(pages);
-        branch.stateTemplate = content => WithDrag(InstructorViewCards.BuildCard(content));
-        var rect = branch.GetComponent<RectTransform>()!;
-        // The drop target is found by the hit test, so the list carries a graphic of its own.
-        rect.gameObject.AddComponent<Image>().color = Color.clear;
-        var list = rect.gameObject.AddComponent<DraggableList>();
-        list.contentLayout = branch.contentHolder!.gameObject.GetComponent<HorizontalLayoutGroup>();
-        list.isDroppable = true;
-        list.OnElementAdded.Wire(branch.OnStateDropped);
-        list.OnElementRemoved.Wire(branch.OnStateRemoved);
-        var line = UiBuild.Box(rect, "DescriptionLine", 8, 108, 700, 24);
-        var label = UiBuild.Label(line, "Description", "", 0, 0, 700, 24, 13, AppTheme.MutedText);
-        var message = rect.gameObject.AddComponent<HandleDisplayMessage>();
-        message.text = label;
-        message.branch = branch;
-        message.container = line.gameObject;
-        return branch;
-    }
-
-    private static T WithDrag<T>(T card) where T : State
-    {
-        card.gameObject.AddComponent<Draggable>();
-        return card;
+        var label = UiBuild.Label(toolbar, "Description", "", 328, 4, 504, 48, 13, EditorLook.Secondary);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.gameObject.SetActive(false);
+        var description = label.gameObject.AddComponent<HandleDisplayDescription>();
+        description.scenarioManager = store;
+        description.text = label;
+        label.gameObject.SetActive(true);
+        // The label reads the scenario each time it is shown, so a new or opened scenario shows it again.
+        store.OnScenarioChanged += (_, _) =>
+        {
+            if (!label.Exists()) return;
+            label.gameObject.SetActive(false);
+            label.gameObject.SetActive(true);
+        };
+        return description;
     }
 
     private static BranchPanelHandler BuildPhaseButtons(Engine engine, RectTransform area, StateDataManager timeline)
     {
-        var bar = UiBuild.Box(area, "BranchPanel", 8, 340, 600, 40);
+        var bar = UiBuild.Box(area, "BranchPanel", 8, TimelineViewHeight + 4, 600, 40);
         bar.gameObject.SetActive(false);
         var panel = bar.gameObject.AddComponent<BranchPanelHandler>();
         panel.stateDataManager = timeline;
-        panel.createButton = Action(bar, "CreateBranchButton", "Make a phase of it", 0);
-        panel.deleteButton = Action(bar, "DeleteBranchButton", "Back to the main phase", 0);
+        panel.createButton = EditorControls.Primary(bar, "CreateBranchButton", "Make a phase of it", 0, 4, 220);
+        panel.deleteButton = EditorControls.Primary(bar, "DeleteBranchButton", "Back to the main phase", 0, 4, 220);
         bar.gameObject.SetActive(true);
 
         // The buttons are sized up each time the panel is shown, so every focus change shows it again.
@@ -110,36 +126,11 @@ public static class EditorialViewBody
         return panel;
     }
 
-    private static Button Action(RectTransform bar, string name, string caption, float x)
-    {
-        var button = UiBuild.HitButton(bar, name, x, 0, 220, 40);
-        var face = button.GetComponent<Image>()!;
-        face.color = InstructorViewLook.Accent;
-        face.cornerRadius = 6;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 220, 40, 14, Color.white, TextAnchor.MiddleCenter);
-        return button;
-    }
-
-    private static void BuildPatientLabel(RectTransform toolbar, PatientsManager roster)
-    {
-        var label = UiBuild.Label(toolbar, "PatientName", "", 960, 0, 300, 56, 14, AppTheme.BodyText, TextAnchor.MiddleRight);
-        label.gameObject.SetActive(false);
-        var display = label.gameObject.AddComponent<DisplayCurrentPatientName>();
-        display.patientManager = roster;
-        display.Prefix = "Patient: ";
-        label.gameObject.SetActive(true);
-    }
-
     private static void BuildOpenDrawer(EditorialViewScreenBuilder.Areas areas, ScenarioManager store)
     {
         var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform;
         InstructorViewScenarioList.Build(drawer, store);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.Toolbar, "OpenButton", 8, 8, 96, 40, () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
-        var face = open.GetComponent<Image>()!;
-        face.color = InstructorViewLook.TabFace;
-        face.cornerRadius = 6;
-        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Open", 0, 0, 96, 40, 14, InstructorViewLook.Accent,
-            TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        EditorControls.Secondary(areas.Toolbar, "OpenButton", "Open", 8, 12, 96, () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
     }
 }

@@ -31,6 +31,9 @@ public sealed class ScreenFrame
 
     public DrawerManager Drawer { get; private set; } = null!;
 
+    /// <summary>The app bar's title label (the screen's tab label until a screen shows something else there).</summary>
+    public Text Title { get; private set; } = null!;
+
     public AppStateManager StateManager { get; private set; } = null!;
 
     /// <summary>The screen's storage set-up: it made the data folders when the screen opened, and runs the scenario import.</summary>
@@ -58,6 +61,7 @@ public sealed class ScreenFrame
         frame.NavBar = bar.NavBar;
         frame.Storage = storage;
         frame.Overflow = bar.Overflow;
+        frame.Title = bar.Title;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 
         frame.StateManager = new SceneObject(engine, "AppState").AddComponent<AppStateManager>();

@@ -1,0 +1,9 @@
+namespace App.Shell;
+
+/// <summary>What a finger did in a frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+}
