@@ -51,6 +51,24 @@ public class DialogKitTests
     }
 
     [Fact]
+    public void Enter_typed_into_a_prompts_field_presses_its_affirmative_button_with_the_text()
+    {
+        var kit = DialogManager.For(_engine);
+        string? entered = null;
+        var prompt = kit.CreatePrompt("Rename", "Name", null, "Rename", text => entered = text, "Cancel", null);
+        prompt.Show();
+        _engine.Step(0.016);
+        _engine.Step(0.016);
+
+        UiSystem.For(_engine).EventSystem.InjectText("Maria");
+        _engine.Step(0.016);
+        Press(Key.Enter);
+
+        Assert.Equal("Maria", entered);
+        Assert.False(prompt.IsOpen);
+    }
+
+    [Fact]
     public void A_dialog_whose_view_went_with_its_screen_closes()
     {
         var kit = DialogManager.For(_engine);
