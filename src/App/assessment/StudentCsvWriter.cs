@@ -25,7 +25,8 @@ public static class StudentCsvWriter
     {
         ArgumentNullException.ThrowIfNull(csvFile);
         string stamp = AssessmentClock.LocalNow.ToString("MM-dd-yyyy_HH-mm-ss-tt", Culture);
-        string name = SafePath.ToPlainFileName(csvFile.fName) + "_" + stamp + "_" + HashManager.PasswordGenerator(4, false) + ".csv";
+        string suffix = "_" + stamp + "_" + HashManager.PasswordGenerator(4, false) + ".csv";
+        string name = SafePath.ToPlainFileName(csvFile.fName, System.Text.Encoding.UTF8.GetByteCount(suffix)) + suffix;
         string path = SafePath.Combine(FileStruct.PersistentDataPath, name);
         AtomicFile.WriteAllText(path, StudentCsvRows.Build(csvFile), new System.Text.UTF8Encoding(false));
         return path;

@@ -17,7 +17,8 @@ public static class StudentResultHandler
     {
         ArgumentNullException.ThrowIfNull(results);
         string folder = FileStruct.GetLogsPath();
-        string stem = SafePath.ToPlainFileName(fileName);
+        // Room for the extension and the largest "_n" suffix, so every candidate stays a plain name.
+        string stem = SafePath.ToPlainFileName(fileName, StudentResultFormat.FileExtension.Length + 1 + int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture).Length);
         string path = SafePath.Combine(folder, stem + StudentResultFormat.FileExtension);
         for (int n = 2; File.Exists(path); n++)
         {

@@ -25,10 +25,23 @@ public partial class DeviceManager
 
     public string FilePath => Path.Combine(path, FILE_NAME);
 
+    private bool _startUpRan;
+
     public override void HandleStart()
     {
         base.HandleStart();
         if (!valid) return;
+        StartUp();
+    }
+
+    /// <summary>
+    /// The start-up read of the file, once: at the first frame, or earlier when a registration or a rename comes
+    /// first, so nothing is written over the file before it has been read.
+    /// </summary>
+    private void StartUp()
+    {
+        if (_startUpRan) return;
+        _startUpRan = true;
         path = Path.Combine(FileStruct.PersistentDataPath, FolderName);
         var preferences = Preferences.Shared;
         if (!preferences.HasKey(OldBinaryKey))

@@ -28,6 +28,7 @@ public partial class DeviceManager
     /// </summary>
     public void RenameDevice(string? oldDeviceName, string? newDeviceName)
     {
+        StartUp();
         if (DeviceNameExists(newDeviceName)) return;
         var device = knownDevices.FirstOrDefault(d => string.Equals(d.deviceName, oldDeviceName, StringComparison.Ordinal));
         if (device is null) return;

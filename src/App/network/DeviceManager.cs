@@ -24,6 +24,7 @@ public partial class DeviceManager : Singleton<DeviceManager>
     /// </summary>
     public void SaveDevice(DeviceType deviceType, string? deviceId, string? ipAddress, int? connectionId = null)
     {
+        StartUp();
         if (!DeviceExists(deviceId))
         {
             string typeName = Enum.IsDefined(deviceType) ? deviceType.ToString() : ((int)deviceType).ToString(CultureInfo.InvariantCulture);

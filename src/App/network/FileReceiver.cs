@@ -114,8 +114,10 @@ internal sealed class FileReceiver
         }
     }
 
+    // No longer than the name plus the room every file name leaves for its temporary name.
     private static string TempPathFor(string destination) =>
-        Path.Combine(Path.GetDirectoryName(destination)!, "." + Path.GetFileName(destination) + PartialMarker + Guid.NewGuid().ToString("N")[..8]);
+        Path.Combine(Path.GetDirectoryName(destination)!, "." + Path.GetFileName(destination) + PartialMarker
+            + Guid.NewGuid().ToString("N")[..(Platform.Serialization.SafePath.TemporaryNameRoom - 1 - PartialMarker.Length)]);
 
     private static void TryDelete(string path)
     {

@@ -50,8 +50,18 @@ internal static class SessionCommands
 
     public static void SetTreatment(string? treatmentName) => Debug.Log(treatmentName ?? "");
 
-    // An empty note text is refused by the log with an exception; the layer logs it and the session goes on.
-    public static void AddNote(string? type, string? note) => LogHandler.AddNote(type, note, -1, Guid.Empty);
+    public const string EmptyNoteRefused = "A device sent a note without text; it was not added to the log.";
+
+    /// <summary>A device's note goes to the session log; one without text is refused here with a log line.</summary>
+    public static void AddNote(string? type, string? note)
+    {
+        if (string.IsNullOrEmpty(note))
+        {
+            Debug.LogWarning(EmptyNoteRefused + " (type \"" + type + "\")");
+            return;
+        }
+        LogHandler.AddNote(type, note, -1, Guid.Empty);
+    }
 
     public static void GetInactiveAccessoriesForPatient(Guid patientId) => Debug.Log("Inactive accessories asked for patient " + patientId);
 

@@ -20,14 +20,14 @@ public static class SyncPaths
     }
 
     /// <summary>
-    /// Every file under the data root as a full path, in ordinal order, except those under "Secret/" and
-    /// half-received ones.
+    /// Every file under the data root as a full path, in ordinal order, except those under "Secret/", half-received
+    /// ones and the temporary files of writes.
     /// </summary>
     public static List<string> TabletFiles()
     {
         string root = FileStruct.GetRootPath();
         var files = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
-            .Where(f => !FileReceiver.IsPartialFile(f))
+            .Where(f => !FileReceiver.IsPartialFile(f) && !AtomicFile.IsTemporaryFile(f))
             .Order(StringComparer.Ordinal)
             .ToList();
         string secret = "Secret" + Path.DirectorySeparatorChar;

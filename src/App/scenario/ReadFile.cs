@@ -50,11 +50,26 @@ public class ReadFile : MonoBehaviour
         _fileButtonCollection.Add(button);
     }
 
+    /// <summary>
+    /// Closes the list and opens the tapped file. A file that cannot be read leaves the open scenario as it was and
+    /// tells the instructor why.
+    /// </summary>
     public void HandleFileButtonClick(FileButton.FileAction action, string filePath)
     {
         OnFileButtonClick.Invoke();
-        scenarioManager?.LoadScenario(filePath);
+        if (scenarioManager is null) return;
+        try
+        {
+            scenarioManager.LoadScenario(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Scenario not opened: " + e.Message, this);
+            Singleton<EditorDialogLoader>.Instance.ShowDialogAlert(OpenFailedTitle, e.Message, "Ok", null, null, null, null);
+        }
     }
+
+    public const string OpenFailedTitle = "The scenario could not be opened";
 
     /// <summary>Adds a button for every scenario file that no listed button points to, newest first, at the end.</summary>
     public void UpdateScenariosView()

@@ -60,6 +60,7 @@ public class ScenarioManager : MonoBehaviour
     public void LoadScenario(string fileName)
     {
         var scenario = XMLManager.Deserialize<ClassScenario>(fileName);
+        ScenarioFileCheck.Validate(scenario, fileName);
         CurrentScenario = scenario;
         if (string.IsNullOrEmpty(scenario.name)) scenario.name = Path.GetFileNameWithoutExtension(fileName);
         if (scenario.patients.Count == 0) scenario.patients = [new ClassStateContainer()];

@@ -79,8 +79,9 @@ public static class AppStartup
     }
 
     /// <summary>
-    /// The engine's start: the screens registered and the first one opened, the live session hosted, and the
-    /// scenario named on the command line (if any) opened through the first screen's scenario store.
+    /// The engine's start: the screens registered and the first one opened, the live session hosted (with the device
+    /// registry, made before it hosts), and the scenario named on the command line (if any) opened through the first
+    /// screen's scenario store.
     /// </summary>
     public static InstructorViewScreenBuilder.Parts Start(Engine engine, SessionNetworkSettings network, string? openScenario)
     {

@@ -1,4 +1,5 @@
 using Platform.Runtime;
+using Platform.Serialization;
 using Platform.Services;
 
 namespace App.Shell;
@@ -31,8 +32,37 @@ public static class DataFolders
             Debug.LogError($"The preferences file \"{preferences}\" cannot be read ({ex.Message}); settings are not kept this run.");
             Preferences.Shared = new Preferences();
         }
+        DeleteLeftoverTemporaryFiles(root);
         if (options.SamplesDir is not null) InstallSamples(root, options.SamplesDir);
         return true;
+    }
+
+    /// <summary>
+    /// Deletes what interrupted writes left behind: the temporary files of saves (beside the journal and the
+    /// preferences, in the data tree and beside the device registry) and half-received files of file sync. Runs
+    /// before anything writes.
+    /// </summary>
+    private static void DeleteLeftoverTemporaryFiles(string root)
+    {
+        var deleted = new List<string>();
+        var kept = new List<(string Path, string Reason)>();
+        void Collect((List<string> Deleted, List<(string, string)> Kept) result)
+        {
+            deleted.AddRange(result.Deleted);
+            kept.AddRange(result.Kept);
+        }
+        try
+        {
+            Collect(AtomicFile.DeleteTemporaryFiles(root, recursive: false));
+            Collect(AtomicFile.DeleteTemporaryFiles(Path.Combine(root, FileStruct.appName), recursive: true, App.Network.FileReceiver.IsPartialFile));
+            Collect(AtomicFile.DeleteTemporaryFiles(Path.Combine(root, App.Network.DeviceManager.FolderName), recursive: true));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The data folder could not be searched for leftover temporary files: {ex.Message}");
+        }
+        foreach (string file in deleted) Debug.Log($"Deleted the temporary file {file} of an interrupted write.");
+        foreach (var (file, reason) in kept) Debug.LogWarning($"The temporary file {file} of an interrupted write could not be deleted: {reason}");
     }
 
     private static void InstallSamples(string root, string samplesDir)

@@ -61,8 +61,9 @@ public class DirectoriesManager : MonoBehaviour
 
     /// <summary>
     /// Copies the "*.xml" files of the shared-storage "Scenarios/Baby" and "Scenarios/Man" folders into the data
-    /// tree, replacing files of the same name, and journals each as "Created". A failed copy stops the import
-    /// with its error and keeps the file it would have replaced.
+    /// tree, replacing files of the same name, and journals each as "Created". A file whose name is not a plain file
+    /// name here is skipped with a log line. A failed copy stops the import with its error and keeps the file it
+    /// would have replaced.
     /// </summary>
     public static void GetScenariosForBeta()
     {
@@ -76,7 +77,12 @@ public class DirectoriesManager : MonoBehaviour
         if (!Directory.Exists(source)) return;
         foreach (string file in Directory.EnumerateFiles(source, "*.xml", SearchOption.TopDirectoryOnly))
         {
-            string destination = SafePath.Combine(destinationFolder, Path.GetFileName(file));
+            string name = Path.GetFileName(file);
+            if (!SafePath.TryCombine(destinationFolder, name, out string destination, out string? problem))
+            {
+                Debug.LogWarning($"Shared-storage import: \"{name}\" in {source} is skipped: {problem}");
+                continue;
+            }
             AtomicFile.Write(destination, stream =>
             {
                 using var input = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);

@@ -78,11 +78,17 @@ public sealed class EKGPropertyList : IXmlSerializable
         }
     }
 
+    /// <summary>
+    /// Writes an attribute with the escaping the standard writer would give it. Every character a document may hold
+    /// is written (the controls from U+007F to U+009F as character references, so no reader takes U+0085 for a line
+    /// end), so anything that was read from a file can be written again; only what no XML document may hold is refused.
+    /// </summary>
     private static void AppendAttribute(StringBuilder text, string name, string value)
     {
         text.Append(' ').Append(name).Append("=\"");
-        foreach (char c in value)
+        for (int i = 0; i < value.Length; i++)
         {
+            char c = value[i];
             switch (c)
             {
                 case '&': text.Append("&amp;"); break;
@@ -93,8 +99,22 @@ public sealed class EKGPropertyList : IXmlSerializable
                 case '\r': text.Append("&#xD;"); break;
                 case '\t': text.Append("&#x9;"); break;
                 default:
-                    if (char.IsControl(c)) throw new ArgumentException($"The EKG parameter name \"{value}\" holds a control character.");
-                    text.Append(c);
+                    if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+                    {
+                        text.Append(c).Append(value[++i]);
+                    }
+                    else if (c is >= '\u007F' and <= '\u009F')
+                    {
+                        text.Append("&#x").Append(((int)c).ToString("X", CultureInfo.InvariantCulture)).Append(';');
+                    }
+                    else if (XmlConvert.IsXmlChar(c))
+                    {
+                        text.Append(c);
+                    }
+                    else
+                    {
+                        throw new ArgumentException($"The EKG parameter name \"{value}\" holds U+{(int)c:X4}, which no XML document can hold.");
+                    }
                     break;
             }
         }

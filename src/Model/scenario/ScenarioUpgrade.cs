@@ -7,6 +7,8 @@ public static class ScenarioUpgrade
     /// Converts a scenario read from an older file, whose states were linked by name, to id links: timed
     /// transitions from "transitionState", branches from "Parent", and names cut at their first "_".
     /// Runs only when some state has no "TransitionTo" at all but a real "transitionState"; returns whether it ran.
+    /// Afterwards every state with a "transitionState" has a "TransitionTo" (empty when the name matched no state),
+    /// so a scenario saved after the upgrade is not upgraded again.
     /// </summary>
     public static bool Run(ClassScenario scenario)
     {
@@ -22,11 +24,14 @@ public static class ScenarioUpgrade
                 if (state.id == Guid.Empty) state.id = Guid.NewGuid();
             }
 
+            // A link by id is kept: it was made by an earlier pass (or written by this version), and the names it
+            // was resolved from have been cut since. A name that matches no state gets the empty link, so the file
+            // saved next holds "TransitionTo" for it and is not taken for an older file again.
             foreach (var state in states)
             {
-                if (string.IsNullOrEmpty(state.transitionState)) continue;
+                if (string.IsNullOrEmpty(state.transitionState) || state.transitionToId is not null) continue;
                 var target = states.Find(s => string.Equals(s.Name, state.transitionState, StringComparison.Ordinal));
-                state.transitionToId = target?.id.ToString("D");
+                state.transitionToId = target?.id.ToString("D") ?? "";
             }
 
             foreach (var branchPoint in states)
@@ -43,7 +48,12 @@ public static class ScenarioUpgrade
 
             foreach (var state in states)
             {
-                if (state.Name is null) continue;
+                if (state.Name is null)
+                {
+                    // Nothing to cut; the display name is rebuilt from the name all the same, so it is cleared.
+                    state.displayName = null;
+                    continue;
+                }
                 int underscore = state.Name.IndexOf('_');
                 string cut = underscore >= 0 ? state.Name[..underscore] : state.Name;
                 state.displayName = cut.StartsWith("T-", StringComparison.Ordinal) ? cut[2..] : cut;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Platform.Serialization;
 
 /// <summary>
@@ -6,8 +8,21 @@ namespace Platform.Serialization;
 /// </summary>
 public static partial class SafePath
 {
+    /// <summary>
+    /// The most UTF-8 bytes a file name may take: the file systems' 255, less the room the writers need for the
+    /// temporary name they put beside a file while it is written (<see cref="AtomicFile"/> and the file receiver
+    /// both add <see cref="TemporaryNameRoom"/> characters).
+    /// </summary>
+    public const int MaxNameBytes = 255 - TemporaryNameRoom;
+
+    /// <summary>The characters a temporary name adds to the name of the file it stands for.</summary>
+    public const int TemporaryNameRoom = 14;
+
     // The union of what Windows and Linux forbid in a file name, so a name accepted here is valid on both.
     private static readonly char[] ForbiddenChars = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+
+    // The change journal writes one "path=operation" line per file and cuts it at the "=".
+    private const char JournalSeparator = '=';
 
     private static readonly string[] ReservedWindowsNames =
     [
@@ -25,14 +40,25 @@ public static partial class SafePath
         if (string.IsNullOrWhiteSpace(name)) return "The name is empty.";
         if (name == "." || name == "..") return "The name cannot be a folder reference.";
         if (name.Contains("..", StringComparison.Ordinal)) return "The name cannot contain \"..\".";
-        foreach (char c in name)
+        for (int i = 0; i < name.Length; i++)
         {
+            char c = name[i];
             if (char.IsControl(c)) return "The name cannot contain control characters.";
-            if (Array.IndexOf(ForbiddenChars, c) >= 0) return $"The name cannot contain '{c}'.";
+            if (Array.IndexOf(ForbiddenChars, c) >= 0 || c == JournalSeparator) return $"The name cannot contain '{c}'.";
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            // A lone half of a pair has no UTF-8 form: the file system would store a replacement character, and
+            // two different names would land on one file.
+            if (char.IsSurrogate(c)) return "The name holds a broken character (half of a surrogate pair).";
         }
         if (name.EndsWith(' ') || name.EndsWith('.')) return "The name cannot end with a space or a dot.";
         string stem = name.Split('.')[0].Trim();
         if (ReservedWindowsNames.Contains(stem, StringComparer.OrdinalIgnoreCase)) return $"\"{stem}\" is a reserved name.";
+        int bytes = Encoding.UTF8.GetByteCount(name);
+        if (bytes > MaxNameBytes) return $"The name is too long ({bytes} bytes; at most {MaxNameBytes}).";
         return null;
     }
 

@@ -1,4 +1,5 @@
 using App.Network;
+using App.Shell;
 using Platform.Services;
 
 namespace App.Tests.Devices;
@@ -51,6 +52,23 @@ public sealed class DeviceRegistryStartupTests
         registry.enabled = true;
 
         Assert.Equal(["Remote1", "PC1"], registry.knownDevices.Select(d => d.deviceName));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_registration_before_the_registrys_first_frame_reads_the_file_first(bool installedBefore)
+    {
+        using var f = new RegistryFixture(oldBinaryDone: installedBefore);
+        f.WriteFile(Known);
+        var registry = Singleton<DeviceManager>.Instance;
+
+        registry.SaveDevice(DeviceType.PC, "pc-1", null);
+        f.Engine.Step(0);
+
+        string[] expected = installedBefore ? ["dev-1", "pc-1"] : ["pc-1"];
+        Assert.Equal(expected, registry.knownDevices.Select(d => d.deviceId));
+        Assert.Equal(expected, f.ReadFile().Select(d => d.deviceId));
     }
 
     [Fact]

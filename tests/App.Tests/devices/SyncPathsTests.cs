@@ -68,12 +68,14 @@ public sealed class SyncPathsTests : IDisposable
     }
 
     [Fact]
-    public void The_tablets_list_leaves_out_Secret_and_half_received_files()
+    public void The_tablets_list_leaves_out_Secret_half_received_files_and_the_temporary_files_of_saves()
     {
         string root = FileStruct.GetRootPath();
         File.WriteAllText(Path.Combine(FileStruct.GetScenariosPath(), "B.xml"), "b");
         File.WriteAllText(Path.Combine(FileStruct.GetScenariosPath(), "A.xml"), "a");
         File.WriteAllText(Path.Combine(FileStruct.GetScenariosPath(), ".A.xml.part-1234abcd"), "half");
+        File.WriteAllText(Path.Combine(FileStruct.GetScenariosPath(), Platform.Serialization.AtomicFile.TemporaryNameFor("B.xml")), "unfinished save");
+        File.WriteAllText(Path.Combine(FileStruct.GetLogsPath(), ".Smith_Jo_010120261200.sb.0a1b2c3d.tmp"), "unfinished result");
         File.WriteAllText(Path.Combine(FileStruct.GetSecretPath(), "settings.xml"), "s");
 
         Assert.Equal([root + "Scenarios/A.xml", root + "Scenarios/B.xml"], SyncPaths.TabletFiles());

@@ -54,6 +54,26 @@ public sealed class ScenarioListTests : IDisposable
         Assert.False(_s.Named("ScenarioDrawer").activeSelf);
     }
 
+    [Theory]
+    [InlineData("<Scenario><Patients><Patient>", "could not be read")]
+    [InlineData("<Scenario xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\"><Patients><Patient xsi:nil=\"true\"/></Patients></Scenario>", "patient 1 is nil")]
+    [InlineData("<StateCollection/>", "could not be read")]
+    public void A_file_that_cannot_be_read_shows_the_reason_and_keeps_the_open_scenario(string content, string reason)
+    {
+        _s.OpenScenario("First Steps - Palpitations");
+        var open = _s.Scenarios.CurrentScenario;
+        File.WriteAllText(PathOf("Broken"), content);
+        File.SetLastWriteTime(PathOf("Broken"), new DateTime(2023, 1, 1));
+        ShowList();
+
+        _s.Tap(Row("Broken").gameObject.Find("Name")!);
+
+        Assert.Same(open, _s.Scenarios.CurrentScenario);
+        var texts = _s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>().Select(t => t.text).ToList();
+        Assert.Contains(ReadFile.OpenFailedTitle, texts);
+        Assert.Contains(texts, t => t.Contains("\"Broken.xml\"", StringComparison.Ordinal) && t.Contains(reason, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_file_imported_while_the_list_is_shown_is_added_at_the_end()
     {
@@ -107,11 +127,16 @@ public sealed class ScenarioListTests : IDisposable
         Assert.Contains(_s.Engine.FindObjectsOfType<Platform.UI.Graphics.Text>(), t => t.text == "Cannot assign empty string to a file name!");
     }
 
+    // With ".xml" one byte past the longest plain file name.
+    public static TheoryData<string> TooLong() => new(new string('a', Platform.Serialization.SafePath.MaxNameBytes - 3));
+
     [Theory]
     [InlineData("..\\Outside")]
     [InlineData("a:b")]
     [InlineData("..")]
     [InlineData("Report?")]
+    [InlineData("HR=80")]
+    [MemberData(nameof(TooLong))]
     public void A_name_that_is_not_a_plain_file_name_on_every_platform_is_refused(string typed)
     {
         string tree = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(_s.ScenariosFolder))!;

@@ -59,6 +59,41 @@ public sealed class RhythmEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_slider_with_a_dependency_list_moves_the_sliders_it_names_and_each_move_reaches_the_strip()
+    {
+        var definitions = RhythmSliderTable.Default();
+        var limbAxis = definitions[10];
+        var definition = limbAxis.wavePropertyDefinition;
+        definition.SliderDependency = [definitions[11].wavePropertyDefinition, new RhythmDefinition { Name = "NoSuchSlider", waveProperty = new WaveProperty("NoSuchSlider") }];
+        limbAxis.wavePropertyDefinition = definition;
+        definitions[10] = limbAxis;
+        var holder = _m.Box("SecondEditor", 0, 0, 312, 600);
+        var editor = holder.gameObject.AddComponent<GenerateRhythmWave>();
+        editor.eKGManager = _m.Strip;
+        editor.sliderDefinitions = definitions;
+        editor.sliderTemplate = MonitorPanel.BuildSliderRow;
+        _m.Step(2);
+        var limb = editor.controls[10];
+        var precordial = editor.controls[11];
+
+        Assert.Equal([precordial], limb.SliderDependency!);
+        Assert.All(editor.controls.Where(c => c != limb), c => Assert.Null(c.SliderDependency));
+        Assert.All(editor.controls, c => Assert.True(c.GetComponent<Platform.UI.RectTransform>()!.rect.width > 0));
+
+        limb.slider!.value = 200;
+        _m.Step();
+
+        Assert.Equal(200, precordial.Value);
+        Assert.Equal((200.0, 200.0), (GeneratorValue("PAxis"), GeneratorValue("PAxis2")));
+        Assert.Equal(30, editor.controls[12].Value);
+
+        precordial.slider!.value = 150;
+        _m.Step();
+
+        Assert.Equal((200.0, 150.0), (limb.Value, GeneratorValue("PAxis2")));
+    }
+
+    [Fact]
     public void Opening_the_editor_without_a_focused_state_shows_normal_sinus()
     {
         OpenEditor();

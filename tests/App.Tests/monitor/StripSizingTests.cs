@@ -16,7 +16,7 @@ public sealed class StripSizingTests
         _canvas = Canvas.Create("AppCanvas");
     }
 
-    private (EKGManager strip, List<EKGStack> rows, List<(double duration, double interval)> asked) Strip(
+    private (EKGManager strip, List<EKGStack> rows, List<(double duration, double interval, int samples)> asked) Strip(
         float xScale, float precision, float notch, params Lead[][] rows)
     {
         var holder = new SceneObject(_engine, "Strip", _canvas.gameObject);
@@ -38,28 +38,42 @@ public sealed class StripSizingTests
             }
             strip.ekgStacks.Add(stack);
         }
-        var asked = new List<(double, double)>();
-        strip.runSampling = (work, done, failed) => asked.Add((strip.length * 1000, strip.length * 1000 / (strip.width * strip.precision)));
+        // Runs the sampling here and records what reached the generator.
+        var asked = new List<(double, double, int)>();
+        strip.runSampling = (work, done, failed) =>
+        {
+            int samples = work()[0].Length;
+            var request = strip.Access.LastRequest!.Value;
+            asked.Add((request.DurationMs, request.IntervalMs, samples));
+        };
         holder.SetActive(true);
         return (strip, strip.ekgStacks, asked);
     }
 
     [Theory]
-    // x_scale, precision, notch, width, points per row, interval asked (ms)
-    [InlineData(1f, 1f, 0f, 50f, 50, 200.0)]
-    [InlineData(1f, 1f, 10f, 50f, 40, 200.0)]
-    [InlineData(9.6f, 5.2083335f, 0f, 480f, 2500, 4.0)]
-    [InlineData(0f, 1f, 0f, 0f, 0, double.NaN)]
+    // x_scale, precision, notch, width, points per row, interval asked (ms), samples returned per row.
+    // Worked out by hand: the strip shows 10 s, so 10 000 ms over width x precision samples; 50 px at one sample
+    // per pixel is a sample every 200 ms, and 480 px at 5.2083335 samples per pixel is 2500 samples, one every 4 ms.
+    [InlineData(1f, 1f, 0f, 50f, 50, 200.0, 50)]
+    [InlineData(1f, 1f, 10f, 50f, 40, 200.0, 50)]
+    [InlineData(1f, 2f, 0f, 50f, 100, 100.0, 100)]
+    [InlineData(9.6f, 5.2083335f, 0f, 480f, 2500, 4.0, 2500)]
+    [InlineData(0f, 1f, 0f, 0f, 0, double.NaN, 0)]
     public void Width_points_and_sampling_interval_follow_the_paper_values(
-        float xScale, float precision, float notch, float width, int points, double interval)
+        float xScale, float precision, float notch, float width, int points, double interval, int samples)
     {
         var (strip, rows, asked) = Strip(xScale, precision, notch, [Lead.II]);
 
         Assert.Equal(width, strip.width, 3);
         Assert.Equal(points, rows[0].positionCount);
         Assert.Equal(points, rows[0].EKGLine!.positionCount);
-        if (double.IsNaN(interval)) Assert.Empty(asked);
-        else Assert.Equal((10_000.0, interval), (asked.Single().duration, Math.Round(asked.Single().interval, 6)));
+        if (double.IsNaN(interval))
+        {
+            Assert.Empty(asked);
+            return;
+        }
+        var request = Assert.Single(asked);
+        Assert.Equal((10_000.0, interval, samples), (request.duration, Math.Round(request.interval, 6), request.samples));
     }
 
     [Fact]

@@ -208,6 +208,41 @@ public sealed class VitalsEditorTests : IDisposable
         Assert.False(_m.Hub.PatientActiveState.ContainsKey(MonitorFixture.PatientA));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Showing_a_state_beyond_the_controls_ranges_shows_the_bounds_and_only_the_instructors_edit_writes(bool chained)
+    {
+        Editor.chainToggle!.isOn = chained;
+        var record = _m.Focus(MonitorFixture.Record(edit: r =>
+            (r.HR, r.temp, r.RR, r.ETCo2, r.SaO2, r.sBP, r.dBP, r.PPLAT, r.MAP) = (320, 112, 70, 120, 101, 260, 210, 65, 0))).Data!;
+
+        // Shown at the controls' bounds (HR 0-300, temperature 80-110, RR 0-60, EtCO2 and SpO2 0-100, systolic 0-250,
+        // diastolic 0-200, plateau 0-60) ...
+        Assert.Equal([300f, 110, 60, 100, 100, 250, 200, 60],
+            new[] { "hr", "temp", "rr", "etCo2", "saO2", "sBp", "dBp", "pplat" }.Select(f => Control(f).CurrentValue));
+        Assert.Equal("110°F", Control("temp").text!.text);
+        // ... while the record keeps its own values; its MAP follows its own pressures: (260 + 2 x 210) / 3.
+        Assert.Equal((320f, 112f, 70f, 120f, 101f, 260f, 210f, 65f), (record.HR, record.temp, record.RR, record.ETCo2, record.SaO2, record.sBP, record.dBP, record.PPLAT));
+        Assert.Equal(680f / 3, record.MAP, 3);
+
+        Control("hr").slider!.value = 80;
+        Editor.SaveVitals();
+
+        Assert.Equal((80f, 112f, 260f, 210f), (record.HR, record.temp, record.sBP, record.dBP));
+        var pushed = _m.Hub.PatientActiveState[MonitorFixture.PatientA];
+        Assert.Equal((80f, 112f, 70f), (pushed.HR, pushed.temp, pushed.RR));
+    }
+
+    [Fact]
+    public void A_value_below_a_range_is_shown_at_the_lower_bound_and_kept_in_the_record()
+    {
+        var record = _m.Focus(MonitorFixture.Record(edit: r => r.temp = 70)).Data!;
+
+        Assert.Equal(80, Control("temp").CurrentValue);
+        Assert.Equal(70, record.temp);
+    }
+
     [Fact]
     public void Saving_without_a_focused_card_pushes_nothing()
     {

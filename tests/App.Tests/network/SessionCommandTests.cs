@@ -139,16 +139,18 @@ public sealed class SessionCommandTests : IDisposable
     }
 
     [Fact]
-    public void Notes_reach_the_session_log_and_an_empty_one_is_contained()
+    public void Notes_reach_the_session_log_and_one_without_text_is_refused_with_a_log_line()
     {
         _a.Send("CmdAddNote", "Headset", "Patient is talking");
         _a.Send("CmdAddNote", "Headset", "");
+        _a.Send("CmdAddNote", "Headset", null);
         _a.Send("CmdRemoteConnected");
-        _s.StepUntil(() => _s.LogLines().Any(l => l.Contains("CmdAddNote") && l.Contains("threw")));
         _s.StepUntil(() => OnTablet(_a).gameObject.name == NetworkController.RemoteObjectName);
 
         var note = Assert.Single(LogHandler.notes);
         Assert.Equal(("Headset", "Patient is talking", -1, Guid.Empty), (note.eventType, note.comment, note.taskIndex, note.activePatientId));
+        Assert.Equal(2, _s.LogLines().Count(l => l.StartsWith("Warning: " + SessionCommands.EmptyNoteRefused, StringComparison.Ordinal)));
+        Assert.DoesNotContain(_s.LogLines(), l => l.Contains("threw", StringComparison.Ordinal));
         Assert.True(_a.IsConnected);
     }
 

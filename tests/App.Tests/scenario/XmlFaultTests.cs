@@ -25,7 +25,12 @@ public class XmlFaultTests
         { "bad ekg value", "<Scenario><Patients><Patient><States><State><ekgDefinition><Properties><EKGPropertyDefinition Name=\"Rate\" Value=\"fast\"/></Properties></ekgDefinition></State></States></Patient></Patients></Scenario>" },
         { "text among ekg entries", "<Scenario><Patients><Patient><States><State><ekgDefinition><Properties>oops<EKGPropertyDefinition Name=\"Rate\" Value=\"1\"/></Properties></ekgDefinition></State></States></Patient></Patients></Scenario>" },
         { "bad kind", "<Scenario><Patients><Patient><States><State Type=\"Urgent\"/></States></Patient></Patients></Scenario>" },
+        { "nil patient", $"<Scenario {Xsi}><Patients><Patient PatientName=\"A\"/><Patient xsi:nil=\"true\"/></Patients></Scenario>" },
+        { "nil root", $"<Scenario {Xsi} xsi:nil=\"true\"/>" },
+        { "nil state", $"<Scenario {Xsi}><Patients><Patient><States><State Name=\"A\"><TransitionTo/></State><State xsi:nil=\"true\"/></States></Patient></Patients></Scenario>" },
     };
+
+    private const string Xsi = "xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\"";
 
     [Theory]
     [MemberData(nameof(Unreadable))]

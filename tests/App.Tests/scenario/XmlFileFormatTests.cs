@@ -166,6 +166,53 @@ public class XmlFileFormatTests
     }
 
     [Fact]
+    public void A_file_whose_ekg_names_hold_characters_xml_allows_saves_as_it_loaded()
+    {
+        using var root = new TempDataRoot();
+        string path = Path.Combine(FileStruct.GetScenariosPath(), "controls.xml");
+        // U+0085 and U+007F written out raw and as references, U+0080 to U+009F, a pair, and characters next to the controls.
+        File.WriteAllText(path,
+            "<?xml version=\"1.0\" encoding=\"utf-8\"?>" +
+            "<Scenario name=\"x\"><Patients><Patient><States><State Name=\"A&#x85;\u007F\"><Description>d&#x85;\u007F</Description>" +
+            "<ekgDefinition Name=\"m\"><Properties>" +
+            "<EKGPropertyDefinition Name=\"Rate&#x85;\" Value=\"1\" />" +
+            "<EKGPropertyDefinition Name=\"&#x7F;Del\" Value=\"2\" />" +
+            "<EKGPropertyDefinition Name=\"\u0085raw\u007F\" Value=\"3\" />" +
+            "<EKGPropertyDefinition Name=\"&#x80;&#x9F;&#xA0;&#x7E;\" Value=\"4\" />" +
+            "<EKGPropertyDefinition Name=\"Heart &#x1F493; &#xFFFD;\" Value=\"5\" />" +
+            "</Properties></ekgDefinition></State></States></Patient></Patients></Scenario>",
+            new System.Text.UTF8Encoding(false));
+        var manager = new ScenarioManager();
+        manager.LoadScenario(path);
+        var loaded = manager.CurrentScenario!.patients[0].states[0].ekgDefinition.Props!.Select(p => p.Name).ToList();
+        Assert.Equal(["Rate\u0085", "\u007FDel", "\u0085raw\u007F", "\u0080\u009F\u00A0~", "Heart \U0001F493 \uFFFD"], loaded);
+
+        manager.SaveScenario("controls again");
+        manager.LoadScenario(Path.Combine(FileStruct.GetScenariosPath(), "controls again.xml"));
+
+        var state = manager.CurrentScenario!.patients[0].states[0];
+        Assert.Equal(loaded, state.ekgDefinition.Props!.Select(p => p.Name));
+        Assert.Equal(("A\u0085\u007F", "d\u0085\u007F"), (state.Name, state.description));
+    }
+
+    [Fact]
+    public void An_ekg_name_that_no_xml_document_can_hold_is_refused_and_the_old_file_kept()
+    {
+        using var root = new TempDataRoot();
+        var manager = new ScenarioManager();
+        manager.CreateScenario();
+        manager.SaveScenario("kept");
+        string path = Path.Combine(FileStruct.GetScenariosPath(), "kept.xml");
+        string before = File.ReadAllText(path);
+        manager.CurrentScenario!.patients.Add(new ClassStateContainer { states = [new ClassStateData { ekgDefinition = new EKGDefinition("m") { Props = [new("bell\u0007", 1)] } }] });
+
+        var error = Assert.Throws<InvalidOperationException>(() => manager.SaveScenario("kept"));
+
+        Assert.Contains("U+0007", Assert.IsType<ArgumentException>(error.InnerException).Message);
+        Assert.Equal(before, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void An_auscultations_record_written_alone_has_its_own_root()
     {
         using var root = new TempDataRoot();

@@ -43,6 +43,52 @@ public sealed class AppStartupTests : IDisposable
         Assert.Equal("the instructor's own edit", File.ReadAllText(edited));
         Assert.Equal("sample", File.ReadAllText(Path.Combine(data, FileStruct.appName, "Scenarios", "B.xml")));
         Assert.Equal(nameof(AppSceneName.InstructorView), Engine.Current.Screens.Active.name);
+        // The device registry started with the program and wrote its empty file.
+        Assert.True(File.Exists(Path.Combine(data, App.Network.DeviceManager.FolderName, App.Network.DeviceManager.FILE_NAME)));
+        Assert.Equal("Yes", Preferences.Shared.GetString(App.Network.DeviceManager.OldBinaryKey));
+    }
+
+    [Fact]
+    public void Start_up_deletes_the_temporary_files_that_interrupted_writes_left_and_keeps_everything_else()
+    {
+        string data = Path.Combine(_temp, "data");
+        string tree = Path.Combine(data, FileStruct.appName);
+        string[] leftovers =
+        [
+            Path.Combine(data, ".FilesToSync.log.0a1b2c3d.tmp"),
+            Path.Combine(data, ".Preferences.txt.ffffffff.tmp"),
+            Path.Combine(tree, "Scenarios", ".Burn.xml.12345678.tmp"),
+            Path.Combine(tree, "Logs", ".Smith_Jo_010120261200.sb.abcdef01.tmp"),
+            Path.Combine(tree, "Scenarios", "Man", ".Choke.xml.part-1234abc"),
+            Path.Combine(data, "BinaryData", ".Devices.sb.00000000.tmp"),
+        ];
+        string[] kept =
+        [
+            Path.Combine(tree, "Scenarios", "Burn.xml"),
+            Path.Combine(tree, "Scenarios", ".hidden"),
+            Path.Combine(tree, "Scenarios", "draft.tmp"),
+            Path.Combine(data, "export.csv"),
+        ];
+        foreach (string file in leftovers.Concat(kept))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "x");
+        }
+        var log = new List<string>();
+        void Record(LogLevel _, string line) => log.Add(line);
+        Debug.Logged += Record;
+        try
+        {
+            Assert.Equal(0, Run("--data", data, "--headless", "--frames", "1"));
+        }
+        finally
+        {
+            Debug.Logged -= Record;
+        }
+
+        Assert.All(leftovers, f => Assert.False(File.Exists(f), f));
+        Assert.All(kept, f => Assert.True(File.Exists(f), f));
+        Assert.Equal(leftovers.Length, log.Count(l => l.StartsWith("Deleted the temporary file", StringComparison.Ordinal)));
     }
 
     [Fact]

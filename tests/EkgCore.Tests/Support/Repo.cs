@@ -1,13 +1,11 @@
 namespace EkgCore.Tests.Support;
 
-/// <summary>Files of the repository that the tests read (the parameter and preset tables).</summary>
+/// <summary>Files of the repository that the tests read (the preset table).</summary>
 internal static class Repo
 {
     public static string Root { get; } = FindRoot();
 
     public static string PresetTablePath => Path.Combine(Root, "src", "EkgCore", "Data", "Presets.txt");
-
-    public static string ParameterTablePath => Path.Combine(Root, "src", "EkgCore", "Data", "RhythmParameters.tsv");
 
     private static string FindRoot()
     {

@@ -35,7 +35,7 @@ public sealed partial class MonitorPanel
         return (editor, save);
     }
 
-    private static SliderControls BuildSliderRow(RectTransform parent)
+    internal static SliderControls BuildSliderRow(RectTransform parent)
     {
         int index = parent.gameObject.Children.Count;
         var row = UiBuild.Box(parent, "SliderRow" + index, 0, index * RhythmRowHeight, 312, RhythmRowHeight);

@@ -1,6 +1,9 @@
+using System.Numerics;
+using App.Shell;
 using EKG;
 using Platform.Runtime;
 using Platform.UI;
+using Platform.UI.Layout;
 
 namespace App.Monitor;
 
@@ -42,7 +45,35 @@ public class GenerateRhythmWave : MonoBehaviour
             row.Value = d.Value;
             pauseSliderUpdate = false;
             row.waveProperty = d.waveProperty;
+            // The template places its row; it is made whole here (scale 1, a positive size).
+            if (row.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.localScale = Vector3.One;
+                rect.ForcePositiveSize();
+            }
             controls.Add(row);
+        }
+        LinkDependencies();
+        LayoutPass.Run(parent);
+    }
+
+    /// <summary>
+    /// Gives each row the rows of its definition's dependency list: a dependency names a slider by its parameter,
+    /// and stands for the first row of that parameter. A dependency no row has is left out.
+    /// </summary>
+    private void LinkDependencies()
+    {
+        for (int i = 0; i < controls.Count && i < sliderDefinitions.Count; i++)
+        {
+            if (sliderDefinitions[i].wavePropertyDefinition.SliderDependency is not { } dependencies)
+            {
+                controls[i].SliderDependency = null;
+                continue;
+            }
+            controls[i].SliderDependency = dependencies
+                .Select(d => controls.FirstOrDefault(c => string.Equals(c.UName, d.waveProperty?.UName ?? d.Name, StringComparison.Ordinal)))
+                .OfType<SliderControls>()
+                .ToList();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Shell;
 using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Layout;
@@ -54,6 +55,6 @@ public class CustomLeads : MonoBehaviour
         if (rect is null) return;
         rect.localScale = Vector3.One;
         rect.localPosition = Vector3.Zero;
-        rect.sizeDelta = new Vector2(Math.Abs(rect.sizeDelta.X), Math.Abs(rect.sizeDelta.Y));
+        rect.ForcePositiveSize();
     }
 }

@@ -85,12 +85,16 @@ internal sealed class GeneratorAccess
         return true;
     }
 
+    /// <summary>The duration and interval (milliseconds) of the last sampling asked of the generator; for the tests.</summary>
+    public (double DurationMs, double IntervalMs)? LastRequest { get; private set; }
+
     /// <summary>Worker side: samples under the lock.</summary>
     public double[][] Sample(double durationMs, double intervalMs)
     {
         lock (_lock)
         {
             if (_generator is null) throw new InvalidOperationException("No generator.");
+            LastRequest = (durationMs, intervalMs);
             return _generator.GetVoltages(durationMs, intervalMs);
         }
     }

@@ -37,6 +37,10 @@ public class VitalsManager : MonoBehaviour
     private bool _forceUpdateWhenTransitionUpdate;
     private bool hasStarted;
 
+    // Set while the controls are shown a record's values: a control that clamps the value it is shown reports the
+    // clamped number back, and that report must not reach the record. Only the instructor's own edits write.
+    private bool _showing;
+
     /// <summary>Raised after each shown state with the editor and the value false.</summary>
     public event Action<object, object>? VitalsLoaded;
 
@@ -125,10 +129,27 @@ public class VitalsManager : MonoBehaviour
         VitalsLoaded?.Invoke(this, false);
     }
 
-    /// <summary>Shows the working record on every control, then hands its EKG model to the strip.</summary>
+    /// <summary>
+    /// Shows the working record on every control, then hands its EKG model to the strip. A value beyond a control's
+    /// range is shown at the bound; the record keeps its own value.
+    /// </summary>
     public void SetUIVitals()
     {
         if (Edit.Record is not { } record) return;
+        bool wasShowing = _showing;
+        _showing = true;
+        try
+        {
+            ShowRecord(record);
+        }
+        finally
+        {
+            _showing = wasShowing;
+        }
+    }
+
+    private void ShowRecord(ClassStateData record)
+    {
         SetDropDownIndex(cardiacOptions, Edit.CardiacWave, cardiacRhythmDropDown);
         SetDropDownIndex(respiratoryOptions, Edit.RespiratoryWave, respiratoryDropDown);
         SetDropDownIndex(lungPressureOptions, record.lungPressureWaveform, lungPressureDropDown);
@@ -164,48 +185,57 @@ public class VitalsManager : MonoBehaviour
     public void SetHR(float value)
     {
         if (!Take(hr, ref value)) return;
-        Edit.SetHeartRate(value);
+        if (!_showing) Edit.SetHeartRate(value);
         ekgManager?.UpdateRhythms(WaveProperty.Heart_Rate, value);
     }
 
     public void SetRR(float value)
     {
-        if (Take(rr, ref value)) Edit.SetRespiratoryRate(value);
+        if (Take(rr, ref value) && !_showing) Edit.SetRespiratoryRate(value);
     }
 
     public void SetETCo2(float value)
     {
-        if (Take(etCo2, ref value)) Edit.SetEtCo2(value);
+        if (Take(etCo2, ref value) && !_showing) Edit.SetEtCo2(value);
     }
 
     public void SetSaO2(float value)
     {
-        if (Take(saO2, ref value)) Edit.SetSaO2(value);
+        if (Take(saO2, ref value) && !_showing) Edit.SetSaO2(value);
     }
 
     public void SetPPLAT(float value)
     {
-        if (Take(pplat, ref value)) Edit.SetPlateauPressure(value);
+        if (Take(pplat, ref value) && !_showing) Edit.SetPlateauPressure(value);
     }
 
     public void SetTemp(float value)
     {
         if (!Take(temp, ref value)) return;
-        Edit.SetTemperature(value);
+        if (!_showing) Edit.SetTemperature(value);
         temp?.SetText(ValueFormat.General(value) + "°F");
     }
 
-    /// <summary>Ignores its argument: MAP always follows the two pressure controls.</summary>
+    /// <summary>
+    /// Ignores its argument: MAP always follows the two pressure controls. While a record is shown, the record's MAP
+    /// is made from its own pressures, so a pressure shown at a control's bound does not reach it.
+    /// </summary>
     public void SetMAP(float ignored)
     {
         float value = VitalsEdit.Map(sBp?.CurrentValue ?? Edit.Record?.sBP ?? 0, dBp?.CurrentValue ?? Edit.Record?.dBP ?? 0);
         map?.SetValue(value);
-        Edit.SetMap(value);
+        if (!_showing) Edit.SetMap(value);
+        else if (Edit.Record is { } record) Edit.SetMap(VitalsEdit.Map(record.sBP, record.dBP));
     }
 
     public void SetdBP(float value)
     {
         value = VitalsEdit.Keep(value, dBp?.CurrentValue);
+        if (_showing)
+        {
+            dBp?.SetValue(value);
+            return;
+        }
         var (systolic, moved) = Edit.SystolicFor(value, Chained, sBp?.CurrentValue ?? 0, Range(sBp));
         if (moved) sBp?.SetValue(systolic);
         dBp?.SetValue(value);
@@ -215,6 +245,11 @@ public class VitalsManager : MonoBehaviour
     public void SetsBP(float value)
     {
         value = VitalsEdit.Keep(value, sBp?.CurrentValue);
+        if (_showing)
+        {
+            sBp?.SetValue(value);
+            return;
+        }
         var (diastolic, moved) = Edit.DiastolicFor(value, Chained, dBp?.CurrentValue ?? 0, Range(dBp));
         if (moved) dBp?.SetValue(diastolic);
         sBp?.SetValue(value);

@@ -6,10 +6,13 @@ using FontStyle = Platform.UI.Text.FontStyle;
 
 namespace App.Shell;
 
-/// <summary>Builds the app bar: the drawer button, one navigation tab per screen with its underline, and the title.</summary>
+/// <summary>
+/// Builds the app bar: the drawer button, one navigation tab per screen with its underline, the title and the
+/// overflow menu.
+/// </summary>
 public static class AppBarBuilder
 {
-    public sealed record Parts(NavButtonHandler NavBar, Text DrawerIcon, Button DrawerButton, Text Title);
+    public sealed record Parts(NavButtonHandler NavBar, Text DrawerIcon, Button DrawerButton, Text Title, OverflowMenuBuilder.Parts Overflow);
 
     public static Parts Build(RectTransform root, AppSceneName screen, string title, MainPanelController navigation)
     {
@@ -39,6 +42,7 @@ public static class AppBarBuilder
 
         var titleText = UiBuild.Label(bar, "Title", title, 512, 0, 368, 48, 18, AppTheme.AppBarText, TextAnchor.MiddleCenter, FontStyle.Bold);
         if (screen != AppScreens.All[0].Id) bar.gameObject.AddComponent<OpenTabSelector>().Set(nav, () => nav.Press(screen));
-        return new Parts(nav, drawerIcon, drawerButton, titleText);
+        var overflow = OverflowMenuBuilder.Build(bar, root);
+        return new Parts(nav, drawerIcon, drawerButton, titleText, overflow);
     }
 }

@@ -17,8 +17,13 @@ public static class InstructorViewScreenBuilder
         ScreenFrame Frame, ScreenArea SessionBar, ScreenArea Checklist, ScreenArea Timeline,
         ScreenArea Monitor, ScreenArea Tools, ScreenArea SideTabs, ScreenArea Notes);
 
-    /// <summary>The built screen: its areas, the live session's components, the monitor and the file transfer.</summary>
-    public sealed record Parts(Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer) : IBuiltScreen
+    /// <summary>
+    /// The built screen: its areas, the live session's components, the monitor, the file transfer, the devices
+    /// panel the overflow menu's Devices entry shows, and the floating video panel (both hidden).
+    /// </summary>
+    public sealed record Parts(
+        Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
+        SceneObject DevicesPanel, VideoPanelBuilder.Parts VideoPanel) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -45,6 +50,14 @@ public static class InstructorViewScreenBuilder
         var monitor = MonitorPanel.Build(areas.Monitor.Rect, areas.Tools.Rect, body, session.Timeline, session.Tabs);
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
         fileTransfer.port = Preferences.Shared.GetInt("FileSyncPort", TCPHandler.DefaultPort);
-        return new Parts(areas, session, monitor, fileTransfer);
+
+        // Over the body: the devices drawer of the overflow menu (until the devices list is built, it says so) and
+        // the video panel.
+        var root = frame.Canvas.rectTransform;
+        var devices = OverflowMenuBuilder.Window(root, "DevicesPanel", 880, AppTheme.AppBarHeight, 400, 800 - AppTheme.AppBarHeight,
+            OverflowMenuBuilder.DevicesEntry, OverflowMenuBuilder.DevicesPending);
+        OverflowMenuBuilder.AddDevices(frame.Overflow, devices);
+        var video = VideoPanelBuilder.Build(root);
+        return new Parts(areas, session, monitor, fileTransfer, devices, video);
     }
 }

@@ -5,8 +5,8 @@ using Platform.UI.Graphics;
 namespace App.Shell;
 
 /// <summary>
-/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title), the side
-/// drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
+/// What every screen has: the canvas, the app bar (drawer button, a navigation tab per screen, the title, the overflow
+/// menu), the side drawer and the screen's start-up holder. The screen's own builder fills <see cref="Body"/>.
 /// </summary>
 public sealed class ScreenFrame
 {
@@ -25,6 +25,9 @@ public sealed class ScreenFrame
     public MainPanelController Navigation { get; }
 
     public NavButtonHandler NavBar { get; private set; } = null!;
+
+    /// <summary>The app bar's overflow menu (Account; Devices where the screen adds it).</summary>
+    public OverflowMenuBuilder.Parts Overflow { get; private set; } = null!;
 
     public DrawerManager Drawer { get; private set; } = null!;
 
@@ -48,6 +51,7 @@ public sealed class ScreenFrame
 
         var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
+        frame.Overflow = bar.Overflow;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 
         frame.StateManager = new SceneObject(engine, "AppState").AddComponent<AppStateManager>();
