@@ -100,7 +100,7 @@ internal sealed class FolderChooserView : Behaviour
             row.gameObject.AddComponent<Image>().color = Color.clear;
             string folder = name;
             row.gameObject.AddComponent<KitButton>().Clicked = () => _dialog.Open(folder);
-            Label(row, "Name", "\u25B8  " + name, 12, 0, Width - 2 * KitStyle.Padding - 24, RowHeight, KitStyle.BodySize, KitStyle.TitleColor);
+            Label(row, "Name", "\u25B6  " + name, 12, 0, Width - 2 * KitStyle.Padding - 24, RowHeight, KitStyle.BodySize, KitStyle.TitleColor);
         }
     }
 
