@@ -83,6 +83,18 @@ public static class StudentResultHandler
         return StudentResultReader.Read(stream);
     }
 
+    /// <summary>
+    /// The student of the result file at <paramref name="path"/>: a result holding only its details, for a listing.
+    /// The file is checked whole as by <see cref="ReadResultFile"/>. Safe to call from a worker.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a student result.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static StudentResult ReadResultDetails(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return StudentResultReader.ReadDetails(stream);
+    }
+
     /// <summary>The failures of <see cref="ReadResultFile"/> that mean "this file cannot be read as a result".</summary>
     public static bool IsUnreadable(Exception e) => e is InvalidDataException or IOException or UnauthorizedAccessException;
 }

@@ -95,6 +95,21 @@ internal sealed class LogScreen : IDisposable
         Step();
         Ui.EventSystem.InjectPointerUp(at);
         Step(2);
+        WaitForWorkers();
+    }
+
+    /// <summary>Steps frames while the library's work on a worker lasts; a guard of real time, not a timing check.</summary>
+    public void WaitForWorkers()
+    {
+        if (AppScreens.Open<LogViewScreenBuilder.Parts>(Engine) is null) return;
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (Library.Working)
+        {
+            Assert.True(DateTime.UtcNow < limit, "The library's work did not end.");
+            Thread.Sleep(1);
+            Step();
+        }
+        Step(2);
     }
 
     public void Tap(SceneObject target) => Tap(target.GetComponent<RectTransform>()!.worldRect.center);

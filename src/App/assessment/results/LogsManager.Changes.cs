@@ -37,33 +37,34 @@ public partial class LogsManager
             () => SaveDetails(row, first, last, organization, id), "Cancel", null, null);
     }
 
+    /// <summary>
+    /// Rewrites the row's result file with the new details on a worker: the whole result as the file holds it,
+    /// with the four texts and the file's own exam time. A file that cannot be rewritten keeps the row as it was.
+    /// </summary>
     private void SaveDetails(LogListItem row, string first, string last, string organization, string id)
     {
         row.SetSelected(false);
-        if (row.GetStudentResult() is not { } result || row.GetPath() is not { } path || !row.Exists()) return;
-        var former = result.details;
-        // The exam time stays the result's own: only the four texts change.
-        result.details = new StudentDetails
+        if (row.GetPath() is not { } path || !row.Exists()) return;
+        RunOnWorker(() =>
         {
-            firstName = first,
-            lastName = last,
-            sId = id,
-            Organization = organization,
-            timeOfExam = former?.timeOfExam ?? row.GetDate(),
-        };
-        try
-        {
+            var result = StudentResultHandler.ReadResultFile(path);
+            result.details = new StudentDetails
+            {
+                firstName = first,
+                lastName = last,
+                sId = id,
+                Organization = organization,
+                timeOfExam = result.details?.timeOfExam ?? row.GetDate(),
+            };
             StudentResultHandler.UpdateStudentResultFile(result, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            return result;
+        }, result =>
         {
-            result.details = former;
-            Debug.LogError("The student result " + path + " could not be rewritten: " + e.Message);
-            Dialogs.ShowDialogAlert("Error", "The changes could not be saved: " + e.Message, "Ok", null, null, null, null);
-            return;
-        }
-        row.LogItem(first, last, organization, id, row.GetDate());
-        if (resultsView?.studentFileResult == result && viewPanel?.activeSelf == true) resultsView.ShowView(result);
+            if (!row.Exists()) return;
+            row.GetStudentResult()?.details = result.details;
+            row.LogItem(first, last, organization, id, result.details!.timeOfExam);
+            if (_viewedPath == path && viewPanel?.activeSelf == true) resultsView?.ShowView(result);
+        }, e => Problem("The changes could not be saved: " + e.Message));
     }
 
     /// <summary>Asks before it deletes the file of the tapped row.</summary>
@@ -106,10 +107,11 @@ public partial class LogsManager
                     "Ok", null, null, null, null);
                 break;
             }
-            if (row.GetStudentResult() is { } result)
+            if (row.GetStudentResult() is { } result) allResults.Remove(result);
+            if (row.GetPath() == _viewedPath)
             {
-                allResults.Remove(result);
-                if (resultsView?.studentFileResult == result) viewPanel?.SetActive(false);
+                viewPanel?.SetActive(false);
+                _viewedPath = null;
             }
             Engine.DestroyImmediate(row.gameObject);
         }

@@ -35,7 +35,7 @@ public partial class LogsManager
 
     /// <summary>
     /// Writes the CSV file of every ticked row, in display order, packs two or more into one zip and hands the file
-    /// to the share sheet.
+    /// to the share sheet. The results are read and the files written on a worker.
     /// </summary>
     public void OnExportSelectedClick()
     {
@@ -52,55 +52,70 @@ public partial class LogsManager
         }
         // A former export that was never closed leaves nothing behind.
         DeleteExportFiles();
-        _export = ExportState.None;
         filesToExport = new List<string>();
-        foreach (var row in selectedlogItems)
-        {
-            if (row.GetStudentResult() is not { } result) continue;
-            try
-            {
-                string csv = StudentCsvWriter.CreateStudentCsv(result);
-                if (csv.Length > 0) filesToExport.Add(csv);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                Debug.LogError("The CSV export failed: " + e.Message);
-                DeleteExportFiles();
-                Dialogs.ShowDialogAlert("Error", "The CSV file of " + row.GetFirstName() + " " + row.GetLastName() + " could not be written: " + e.Message,
-                    "Ok", null, null, null, null);
-                return;
-            }
-        }
-        if (filesToExport.Count == 0) return;
-
-        string fileToShare = filesToExport[0];
-        string? archive = null;
-        if (filesToExport.Count >= 2)
-        {
-            archive = Path.Combine(FileStruct.PersistentDataPath,
-                "Student_Results_" + AssessmentClock.LocalNow.ToString("MMddyyyyHHmm", CultureInfo.InvariantCulture) + ".zip");
-            try
-            {
-                Utilities.CreateZipFile(archive, filesToExport);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                bool taken = File.Exists(archive);
-                Debug.LogError("The export archive " + archive + " could not be made: " + e.Message);
-                if (!taken) TryDelete(archive);
-                DeleteExportFiles();
-                Dialogs.ShowDialogAlert("Student Result Export", taken
-                    ? "An export of several results made in this minute is still open (" + Path.GetFileName(archive) + "), so nothing was exported. Try again in a minute."
-                    : "The archive could not be made: " + e.Message, "Ok", null, null, null, null);
-                return;
-            }
-            foreach (string csv in filesToExport) TryDelete(csv);
-            fileToShare = archive;
-        }
-
         _export = ExportState.Sharing;
-        _sharedArchive = archive;
-        shareSheet().Share(Engine, new ShareRequest(fileToShare, ExportSubject, ExportText), Shared);
+        var students = selectedlogItems.Where(r => r.GetPath() is not null)
+            .Select(r => (Path: r.GetPath()!, Name: r.GetFirstName() + " " + r.GetLastName())).ToList();
+        string archive = Path.Combine(FileStruct.PersistentDataPath,
+            "Student_Results_" + AssessmentClock.LocalNow.ToString("MMddyyyyHHmm", CultureInfo.InvariantCulture) + ".zip");
+        RunOnWorker(() => PrepareExport(students, archive), prepared =>
+        {
+            filesToExport = prepared.Csvs;
+            if (prepared.Problem is { } problem || prepared.FileToShare is not { } file)
+            {
+                _export = ExportState.None;
+                if (prepared.Problem is { } message) Dialogs.ShowDialogAlert(prepared.ProblemTitle, message, "Ok", null, null, null, null);
+                return;
+            }
+            _sharedArchive = prepared.Archive;
+            shareSheet().Share(Engine, new ShareRequest(file, ExportSubject, ExportText), Shared);
+        }, e =>
+        {
+            _export = ExportState.None;
+            Problem("The export failed: " + e.Message);
+        });
+    }
+
+    /// <summary>What an export made: its CSV files (gone already when they went into the archive), the file to share, or why it stopped.</summary>
+    private sealed record PreparedExport(List<string> Csvs, string? Archive, string? FileToShare, string? Problem = null, string ProblemTitle = "Error");
+
+    /// <summary>On a worker: every student's CSV file, and with two or more the archive in their place.</summary>
+    private static PreparedExport PrepareExport(List<(string Path, string Name)> students, string archive)
+    {
+        var csvs = new List<string>();
+        foreach (var (path, name) in students)
+        {
+            try
+            {
+                string csv = StudentCsvWriter.CreateStudentCsv(StudentResultHandler.ReadResultFile(path));
+                if (csv.Length > 0) csvs.Add(csv);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                csvs.ForEach(TryDelete);
+                return new PreparedExport([], null, null, "The CSV file of " + name + " could not be written: " + e.Message);
+            }
+        }
+        if (csvs.Count <= 1) return new PreparedExport(csvs, null, csvs.FirstOrDefault());
+        if (File.Exists(archive))
+        {
+            csvs.ForEach(TryDelete);
+            return new PreparedExport([], null, null,
+                "An export of several results made in this minute is still open (" + Path.GetFileName(archive) + "), so nothing was exported. Try again in a minute.",
+                "Student Result Export");
+        }
+        try
+        {
+            Utilities.CreateZipFile(archive, csvs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            csvs.ForEach(TryDelete);
+            TryDelete(archive);
+            return new PreparedExport([], null, null, "The archive could not be made: " + e.Message, "Student Result Export");
+        }
+        csvs.ForEach(TryDelete);
+        return new PreparedExport(csvs, archive, archive);
     }
 
     private void Shared(ShareOutcome outcome)

@@ -16,6 +16,8 @@ namespace App.Assessment;
 /// read on a worker so that rows appear while the rest are read; sorting; and, for the tapped row or the ticked
 /// rows, viewing, editing the student's details, deleting and exporting as CSV (several in one zip) through the
 /// share sheet. An export stays open until a device confirms the files or the Space key closes it.
+/// A row holds its student only (a long run's notes and snapshots would fill the memory for a long list); the
+/// whole result is read from the file, on a worker, when it is viewed, edited or exported.
 /// </summary>
 public partial class LogsManager : MonoBehaviour
 {
@@ -64,6 +66,8 @@ public partial class LogsManager : MonoBehaviour
     private ResultFolderReading? _reading;
     private int _sortOption;
     private LogListItem? _activeRow;
+    private string? _viewedPath;
+    private int _working;
 
     /// <summary>The reading of the results folder under way, or the last one.</summary>
     public ResultFolderReading? Reading => _reading;
@@ -179,11 +183,50 @@ public partial class LogsManager : MonoBehaviour
         optionsPanel?.SetActive(true);
     }
 
+    /// <summary>Opens the tapped row's result in the viewer (read from its file on a worker).</summary>
     public void ShowViewPanel()
     {
-        if (ActiveRow?.GetStudentResult() is not { } result) return;
-        if (viewPanel is not null && !viewPanel.activeSelf) viewPanel.SetActive(true);
-        resultsView?.ShowView(result);
+        if (ActiveRow is not { } row || row.GetPath() is not { } path) return;
+        OpenResult(row, result =>
+        {
+            if (viewPanel is not null && !viewPanel.activeSelf) viewPanel.SetActive(true);
+            _viewedPath = path;
+            resultsView?.ShowView(result);
+        });
+    }
+
+    /// <summary>Work of the library still running on a worker (opening, rewriting or exporting results).</summary>
+    public bool Working => _working > 0;
+
+    /// <summary>
+    /// Reads the whole result of <paramref name="row"/> from its file on a worker (a row holds the student only)
+    /// and hands it to <paramref name="then"/> on the main loop; a file that cannot be read is reported.
+    /// </summary>
+    private void OpenResult(LogListItem row, Action<StudentResult> then)
+    {
+        if (row.GetPath() is not { } path) return;
+        RunOnWorker(() => StudentResultHandler.ReadResultFile(path), then,
+            e => Problem("The result of " + row.GetFirstName() + " " + row.GetLastName() + " could not be read: " + e.Message));
+    }
+
+    private void RunOnWorker<T>(Func<T> work, Action<T> done, Action<Exception> failed)
+    {
+        _working++;
+        Engine.Workers.Run(work, value =>
+        {
+            _working--;
+            if (!IsDestroyed) done(value);
+        }, e =>
+        {
+            _working--;
+            if (!IsDestroyed) failed(e);
+        });
+    }
+
+    private void Problem(string message)
+    {
+        Debug.LogError(message);
+        Dialogs.ShowDialogAlert("Error", message, "Ok", null, null, null, null);
     }
 
     private IEnumerable<LogListItem> RowsInContainer() =>

@@ -4,9 +4,10 @@ using Platform.Runtime;
 namespace App.Assessment;
 
 /// <summary>
-/// The result files of a folder read on a worker, one after the other in the folder's listing order. Each result
-/// waits in a queue until the main loop takes it (<see cref="TryTake"/>), so rows can appear while the rest is
-/// still being read. A file that cannot be read as a result is counted and, when the reading ends, named in the
+/// The students of a folder's result files, read on a worker one after the other in the folder's listing order:
+/// each file is checked whole, but only its details are built (a long run's notes and snapshots are read again
+/// when the result is opened). Each result waits in a queue until the main loop takes it (<see cref="TryTake"/>),
+/// so rows can appear while the rest is still being read. A file that cannot be read as a result is counted and, when the reading ends, named in the
 /// debug log. Nothing of the engine is touched from the worker.
 /// </summary>
 public sealed class ResultFolderReading
@@ -51,7 +52,7 @@ public sealed class ResultFolderReading
         return reading;
     }
 
-    /// <summary>The next result read, in listing order.</summary>
+    /// <summary>The next result read (its details only), in listing order.</summary>
     public bool TryTake(out StudentResult result, out string path)
     {
         if (_read.TryDequeue(out var item))
@@ -81,7 +82,7 @@ public sealed class ResultFolderReading
             if (stop.IsCancellationRequested) break;
             try
             {
-                _read.Enqueue((StudentResultHandler.ReadResultFile(path), path));
+                _read.Enqueue((StudentResultHandler.ReadResultDetails(path), path));
             }
             catch (Exception e) when (StudentResultHandler.IsUnreadable(e))
             {
