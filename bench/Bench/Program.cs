@@ -10,6 +10,10 @@ public static class Program
         {
             case ["window-figures", ..]:
                 return WindowFigures.Run(args[1..]);
+            case ["log-screen", ..]:
+                return LogScreenFigures.Run(args[1..]);
+            case ["log-screen-data", ..]:
+                return LogScreenFigures.WriteData(args[1..]);
             case ["result-ratios"]:
                 ResultFileRatios.Run();
                 return 0;

@@ -25,7 +25,7 @@ public partial class LogsManager : MonoBehaviour
     public const string ExportText = "Tolvex Student Log";
 
     /// <summary>Rows made per frame from the results read so far, so that no frame takes them all at once.</summary>
-    public const int RowsPerFrame = 12;
+    public const int RowsPerFrame = 8;
 
     /// <summary>Builds a row in the given container.</summary>
     public Func<RectTransform, LogListItem>? logItemTemplate;

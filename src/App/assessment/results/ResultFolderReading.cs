@@ -38,6 +38,16 @@ public sealed class ResultFolderReading
     /// <summary>Why the folder could not be listed; none when it could.</summary>
     public string? ListingProblem { get; private set; }
 
+    /// <summary>
+    /// Reads one small result in memory, so that the reader's code is compiled before the log screen's first
+    /// listing needs it (the program calls this on a worker while its window opens).
+    /// </summary>
+    public static void Prepare()
+    {
+        var sample = new StudentResult { taskResults = [], patientsTaskResults = [], notes = [], details = new StudentDetails("A", "B", "C", "D") };
+        StudentResultReader.ReadDetails(new MemoryStream(StudentResultWriter.ToBytes(sample)));
+    }
+
     /// <summary>Starts reading <paramref name="folder"/> on <paramref name="engine"/>'s worker pool.</summary>
     public static ResultFolderReading Start(Engine engine, string folder)
     {
