@@ -150,7 +150,7 @@ public partial class LogsManager : MonoBehaviour
         else if (!_reading.Finished) text = _reading.Listed < 0 ? "Reading the results..." : "Reading the results: " + logItems.Count + " of " + _reading.Listed;
         else if (_reading.Damaged > 0) text = _reading.Damaged + (_reading.Damaged == 1 ? " file could not be read" : " files could not be read") + " and is not listed.";
         else if (logItems.Count == 0) text = "No saved results yet.";
-        else text = "";
+        else text = logItems.Count == 1 ? "1 saved result" : logItems.Count + " saved results";
         if (listStatus.text != text) listStatus.text = text;
     }
 

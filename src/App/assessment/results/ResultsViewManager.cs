@@ -124,6 +124,7 @@ public class ResultsViewManager : MonoBehaviour
                 string text = tasks[k]?.task ?? "";
                 if (marks is not null && k < marks.Count) line.SetupTaskItem(text, marks[k]);
                 else line.SetupUnmarkedTaskItem(text);
+                if (line.patientName is not null) line.patientName.text = patients[p]?.patientName ?? "";
                 line.gameObject.SetActive(false);
                 // A fifth patient's lines are made but kept in no list, as there are four patient buttons.
                 if (p < PatientButtons) TaskItemLists[p].Add(line.gameObject);

@@ -10,6 +10,9 @@ public class TaskItemView : MonoBehaviour
     public SceneObject? passImage;
     public SceneObject? failImage;
 
+    /// <summary>The patient the line's mark is of, so that two patients' lines shown together can be told apart.</summary>
+    public Text? patientName;
+
     public void SetupTaskItem(string task, bool isComplete)
     {
         passImage?.SetActive(isComplete);

@@ -18,6 +18,9 @@ internal sealed class FolderChooserView : Behaviour
     public const float ListHeight = 288f;
     public const float RowHeight = 40f;
 
+    /// <summary>The size of every text but the title: a cap height of 12 px.</summary>
+    public const float TextSize = 17f;
+
     /// <summary>The buttons' captions: a deeper shade of the kit's accent that keeps 4.5:1 on the white card.</summary>
     public static readonly Color Caption = new Color32(21, 101, 192);
 
@@ -47,7 +50,7 @@ internal sealed class FolderChooserView : Behaviour
         var title = Label(panel, "Title", dialog.Title, pad, pad, inner, 28, KitStyle.TitleSize, KitStyle.TitleColor);
         title.fontStyle = Platform.UI.Text.FontStyle.Bold;
         float y = pad + 28 + 12;
-        _path = Label(panel, "Folder", "", pad, y, inner - 88, 32, 14, KitStyle.BodyColor);
+        _path = Label(panel, "Folder", "", pad, y, inner - 88, 32, TextSize, KitStyle.TitleColor);
         _path.horizontalOverflow = HorizontalWrapMode.Wrap;
         _up = TextButton(panel, "Up", "UP", pad + inner - 80, y, 80, 32, dialog.Up).gameObject;
         y += 32 + 8;
@@ -61,7 +64,7 @@ internal sealed class FolderChooserView : Behaviour
         column.childControlHeight = true;
         column.childControlWidth = true;
         _rows.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        _problem = Label(listRect, "Problem", "", 12, 8, inner - 24, 48, 14, KitStyle.BodyColor);
+        _problem = Label(listRect, "Problem", "", 12, 8, inner - 24, 48, TextSize, KitStyle.TitleColor);
         _problem.horizontalOverflow = HorizontalWrapMode.Wrap;
         y += ListHeight + 16;
 
@@ -100,7 +103,7 @@ internal sealed class FolderChooserView : Behaviour
             row.gameObject.AddComponent<Image>().color = Color.clear;
             string folder = name;
             row.gameObject.AddComponent<KitButton>().Clicked = () => _dialog.Open(folder);
-            Label(row, "Name", "\u25B6  " + name, 12, 0, Width - 2 * KitStyle.Padding - 24, RowHeight, KitStyle.BodySize, KitStyle.TitleColor);
+            Label(row, "Name", "\u25B6  " + name, 12, 0, Width - 2 * KitStyle.Padding - 24, RowHeight, TextSize, KitStyle.TitleColor);
         }
     }
 
@@ -116,7 +119,7 @@ internal sealed class FolderChooserView : Behaviour
         var rect = UiFactory.Rect(parent, name, x, y, w, h);
         rect.gameObject.AddComponent<Image>().color = Color.clear;
         rect.gameObject.AddComponent<KitButton>().Clicked = press;
-        var text = UiFactory.Label(UiFactory.Fill(rect, "Text"), caption.ToUpperInvariant(), 14, TextAnchor.MiddleCenter, Caption);
+        var text = UiFactory.Label(UiFactory.Fill(rect, "Text"), caption.ToUpperInvariant(), TextSize, TextAnchor.MiddleCenter, Caption);
         text.fontStyle = Platform.UI.Text.FontStyle.Bold;
         return rect;
     }

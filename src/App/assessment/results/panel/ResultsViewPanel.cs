@@ -50,11 +50,11 @@ public sealed record ResultsViewPanel(SceneObject Root, ResultsViewManager Viewe
 
         float column = (width - 48) / 2;
         LibraryUi.Label(root, "ScoresCaption", "Scores", 16, 100, column, 24, TextSize, LibraryLook.Text, Platform.UI.Text.FontStyle.Bold);
-        var (_, scores) = LibraryUi.List(root, "Scores", 16, 126, column, 132, 2);
+        var (_, scores) = LibraryUi.List(root, "Scores", 16, 126, column, 236, 2);
         viewer.examResultlistContainer = scores;
         viewer.examScoreTemplate = content => BuildScoreLine(content);
 
-        var (_, tasks) = LibraryUi.List(root, "Tasks", 16, 268, column, height - 284, 1);
+        var (_, tasks) = LibraryUi.List(root, "Tasks", 16, 372, column, height - 388, 1);
         Header(tasks, "TasksHeader", "Tasks (choose a patient above)");
         viewer.taskResultlistContainer = tasks;
         viewer.examTaskTemplate = content => BuildTaskLine(content);
@@ -92,7 +92,8 @@ public sealed record ResultsViewPanel(SceneObject Root, ResultsViewManager Viewe
         var item = row.gameObject.AddComponent<TaskItemView>();
         item.passImage = Mark(row, "Pass", "\u2713", Green);
         item.failImage = Mark(row, "Fail", "\u2717", Red);
-        item.taskDescription = LibraryUi.Wrapped(row, "Task", 48, 9, width - 56, TaskLineHeight - 10);
+        item.taskDescription = LibraryUi.Wrapped(row, "Task", 48, 9, width - 144, TaskLineHeight - 10);
+        item.patientName = LibraryUi.Label(row, "Patient", "", width - 92, 0, 84, TaskLineHeight, TextSize, Quiet, alignment: TextAnchor.MiddleRight);
         Fit(row, item.taskDescription, TaskLineHeight, 14);
         return item;
     }
