@@ -9,35 +9,6 @@ public sealed class MultipartFormBodyTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    /// <summary>A receiver's reading of a form: each part's headers and content, in order.</summary>
-    internal static List<(Dictionary<string, string> Headers, byte[] Content)> ReadForm(string contentType, byte[] body)
-    {
-        const string marker = "boundary=";
-        string boundary = contentType[(contentType.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..].Trim('"');
-        byte[] delimiter = Encoding.ASCII.GetBytes("\r\n--" + boundary);
-        var parts = new List<(Dictionary<string, string>, byte[])>();
-        // The body begins with the first delimiter without its leading line break.
-        byte[] text = [.. "\r\n"u8, .. body];
-        int at = text.AsSpan().IndexOf(delimiter);
-        Assert.Equal(0, at);
-        while (true)
-        {
-            int after = at + delimiter.Length;
-            if (text.AsSpan(after).StartsWith("--"u8)) break;
-            Assert.True(text.AsSpan(after).StartsWith("\r\n"u8), "A delimiter line is followed by a line break.");
-            int start = after + 2;
-            int next = text.AsSpan(start).IndexOf(delimiter);
-            Assert.True(next >= 0, "Every part is closed by a delimiter.");
-            var part = text.AsSpan(start, next);
-            int split = part.IndexOf("\r\n\r\n"u8);
-            var headers = Encoding.UTF8.GetString(part[..split]).Split("\r\n")
-                .Select(h => h.Split(':', 2)).ToDictionary(h => h[0].Trim(), h => h[1].Trim(), StringComparer.OrdinalIgnoreCase);
-            parts.Add((headers, part[(split + 4)..].ToArray()));
-            at = start + next;
-        }
-        return parts;
-    }
-
     [Fact]
     public async Task A_posted_form_arrives_with_its_parts_in_order_with_their_names_file_name_type_and_content()
     {
@@ -54,7 +25,7 @@ public sealed class MultipartFormBodyTests : IDisposable
         Assert.True(response.IsSuccess, response.ToString());
         var request = Assert.Single(_server.Requests);
         Assert.StartsWith("multipart/form-data; boundary=", request.Header("Content-Type"));
-        var parts = ReadForm(request.Header("Content-Type")!, request.Body);
+        var parts = MultipartFormReader.Read(request.Header("Content-Type")!, request.Body);
         Assert.Equal(
             ["form-data; name=\"action\"", "form-data; name=\"file\"", "form-data; name=\"file\"; filename=\"20260314150926.txt\""],
             parts.Select(p => p.Headers["Content-Disposition"]));
@@ -68,7 +39,7 @@ public sealed class MultipartFormBodyTests : IDisposable
     public void Quotes_and_line_breaks_in_names_cannot_end_the_header_and_an_empty_form_is_only_its_closing_line()
     {
         var body = new MultipartFormBody([FormPart.File("a\"b", "x\"\r\nContent-Type: evil.txt", "v"u8, "text/plain")]);
-        var parts = ReadForm(body.ContentType, body.Bytes.ToArray());
+        var parts = MultipartFormReader.Read(body.ContentType, body.Bytes.ToArray());
 
         Assert.Equal("form-data; name=\"a%22b\"; filename=\"x%22%0D%0AContent-Type: evil.txt\"", Assert.Single(parts).Headers["Content-Disposition"]);
         Assert.Equal("text/plain", parts[0].Headers["Content-Type"]);
