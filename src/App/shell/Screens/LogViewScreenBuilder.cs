@@ -9,8 +9,8 @@ public static class LogViewScreenBuilder
 {
     public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea ResultList, ScreenArea ResultView);
 
-    /// <summary>The built screen: its areas and the results library.</summary>
-    public sealed record Parts(Areas Areas, ResultsLibraryPanel Library) : IBuiltScreen
+    /// <summary>The built screen: its areas, the results library and the text log.</summary>
+    public sealed record Parts(Areas Areas, ResultsLibraryPanel Library, TextLogPanel TextLog) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -29,6 +29,7 @@ public static class LogViewScreenBuilder
         areas.ResultList.TakeOver();
         areas.ResultView.TakeOver();
         var library = ResultsLibraryPanel.Build(toolbar, areas.ResultList.Rect, areas.ResultView.Rect, body);
-        return new Parts(areas, library);
+        var textLog = TextLogPanel.Build(engine, toolbar, 1140, areas.ResultView.Rect);
+        return new Parts(areas, library, textLog);
     }
 }
