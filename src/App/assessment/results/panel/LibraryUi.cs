@@ -39,12 +39,21 @@ internal static class LibraryUi
         TextAnchor alignment = TextAnchor.MiddleLeft) =>
         UiBuild.Label(parent, name, text, x, y, width, height, size, color ?? LibraryLook.Text, alignment, style);
 
-    /// <summary>A text that wraps within its width.</summary>
+    /// <summary>
+    /// A text that wraps within its width, from (x, y) down to as far from its parent's bottom as
+    /// <paramref name="height"/> leaves now, so that it grows with a row that grows for it.
+    /// </summary>
     public static Text Wrapped(RectTransform parent, string name, float x, float y, float width, float height,
         float size = TextSize, Color? color = null, Platform.UI.Text.FontStyle style = Platform.UI.Text.FontStyle.Normal)
     {
         var text = Label(parent, name, "", x, y, width, height, size, color, style, TextAnchor.UpperLeft);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var rect = text.rectTransform;
+        float bottom = parent.rect.height - y - height;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(0, 1);
+        rect.offsetMin = new Vector2(x, y);
+        rect.offsetMax = new Vector2(x + width, -bottom);
         return text;
     }
 
