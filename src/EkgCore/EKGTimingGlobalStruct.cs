@@ -29,6 +29,9 @@ internal struct EKGTimingGlobalStruct
     public List<Elevation> Sts;
     public List<Elevation> Prs;
 
+    /// <summary>Ventricular complexes started so far: conducted, escape and premature ones (a failed capture is none).</summary>
+    public long VentricularBeats;
+
     public EKGTimingGlobalStruct(RhythmProperties props)
     {
         GlobalNoiseDampener = 1.0;

@@ -51,6 +51,12 @@ public class Generator
 
     internal EKG Engine => ekg;
 
+    /// <summary>
+    /// Ventricular complexes the trace has started so far (conducted, escape and premature; a paced beat that
+    /// fails to capture is none): the beats a pulse would count.
+    /// </summary>
+    public long VentricularBeats => ekg.timingGlobals.VentricularBeats;
+
     /// <summary>Overlays the preset's entries on the parameters and remembers the preset.</summary>
     public void UpdateRhythm(WaveDefinition definition)
     {

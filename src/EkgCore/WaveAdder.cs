@@ -47,6 +47,7 @@ internal static class WaveAdder
                 shape.RTime, shape.STime, props.QRoundnessProp.Value, props.QPowerProp.Value,
                 shape.RRoundness, props.RPowerProp.Value, shape.SRoundness, props.SPowerProp.Value));
             g.TimeSinceQRS += shape.Duration - qrs;
+            g.VentricularBeats++;
         }
         else
         {
@@ -81,6 +82,7 @@ internal static class WaveAdder
         });
         g.PVCT = true;
         g.TimeSinceQRS -= shape.Duration - props.QrsProp.Value;
+        g.VentricularBeats++;
     }
 
     public static void AddST(RhythmProperties props, ref EKGTimingGlobalStruct g) =>

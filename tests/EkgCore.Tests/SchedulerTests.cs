@@ -21,6 +21,22 @@ public class SchedulerTests
         Assert.Equal(30000.0 / 79, record.RR, 9);
     }
 
+    [Theory]
+    [InlineData("Normal Sinus")]
+    [InlineData("Normal Sinus with Bigeminy")]
+    [InlineData("3rd Degree Heart Block")]
+    [InlineData("Ventricular Capture Failure")]
+    [InlineData("Asystole")]
+    public void The_ventricular_beat_count_counts_every_complex_drawn_and_no_failed_capture(string preset)
+    {
+        var generator = new Generator(Layouts.LeadII(), Rhythms.Waves[preset]);
+        var counter = new BeatCounter();
+
+        counter.Run(generator, 20000, 4);
+
+        Assert.Equal(counter.Complexes + counter.Ectopics, generator.VentricularBeats);
+    }
+
     [Fact]
     public void A_record_without_a_parameter_set_fails_with_the_Part_message()
     {

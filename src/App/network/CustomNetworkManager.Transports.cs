@@ -55,13 +55,13 @@ public partial class CustomNetworkManager
     {
         base.OnServerConnect(conn);
         if (Singleton<DeviceManager>.Exist()) Singleton<DeviceManager>.Instance.AddToConnectedDevices(conn.connectionId, conn.address);
-        if (Singleton<UiNetworkManager>.Exist()) Singleton<UiNetworkManager>.Instance.countOfClients++;
+        if (!conn.isLocal && Singleton<UiNetworkManager>.Exist()) Singleton<UiNetworkManager>.Instance.countOfClients++;
     }
 
     public override void OnServerDisconnect(NetworkConnection conn)
     {
         base.OnServerDisconnect(conn);
         if (Singleton<DeviceManager>.Exist()) Singleton<DeviceManager>.Instance.OnDeviceDisconnected(conn.connectionId);
-        if (Singleton<UiNetworkManager>.Exist()) Singleton<UiNetworkManager>.Instance.countOfClients--;
+        if (!conn.isLocal && Singleton<UiNetworkManager>.Exist()) Singleton<UiNetworkManager>.Instance.countOfClients--;
     }
 }

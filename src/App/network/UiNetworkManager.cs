@@ -4,7 +4,11 @@ using Platform.UI.Graphics;
 
 namespace App.Network;
 
-/// <summary>The connection indicators: which kinds of device registered and how many connections the server holds.</summary>
+/// <summary>
+/// The connection indicators: which kinds of device registered and how many devices are connected. The live
+/// screen's builder hands its counter text over (<see cref="ShowCountIn"/>) each time it builds the screen, so
+/// the count always reaches the label on the screen, not one destroyed with an earlier copy of it.
+/// </summary>
 public class UiNetworkManager : Singleton<UiNetworkManager>
 {
     public SceneObject? m_talkConnect;
@@ -14,7 +18,7 @@ public class UiNetworkManager : Singleton<UiNetworkManager>
     public Text? _clientCountText;
     private int _countOfClients;
 
-    /// <summary>The number of connections; a new value is shown in the counter text.</summary>
+    /// <summary>The number of connected devices (the tablet's own connection is not one); a new value is shown.</summary>
     public int countOfClients
     {
         get => _countOfClients;
@@ -22,9 +26,20 @@ public class UiNetworkManager : Singleton<UiNetworkManager>
         {
             if (_countOfClients == value) return;
             _countOfClients = value;
-            _clientCountText ??= Engine.FindObjectByName("Client_count_text")?.GetComponent<Text>();
-            if (_clientCountText is not null) _clientCountText.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ShowCount();
         }
+    }
+
+    /// <summary>Makes <paramref name="label"/> the counter text and shows the current count in it at once.</summary>
+    public void ShowCountIn(Text label)
+    {
+        _clientCountText = label;
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (_clientCountText is { IsDestroyed: false } label) label.text = _countOfClients.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Switches on the indicator of a registered device's kind; indicators are never switched off.</summary>

@@ -74,6 +74,29 @@ public sealed class LiveScreen : IDisposable
 
     public void Tap(SceneObject target) => Tap(target.GetComponent<RectTransform>()!.worldRect.center);
 
+    /// <summary>
+    /// Presses a slider's handle, moves the pointer to each value's place on the track, one frame of
+    /// <paramref name="frame"/> seconds each, and releases at the last.
+    /// </summary>
+    public void DragSlider(Platform.UI.Controls.Slider slider, IEnumerable<float> values, double frame = Frame)
+    {
+        var track = slider.handleRect!.parentRectTransform!.worldRect;
+        Vector2 At(float v) => new(track.x + track.width * (v - slider.minValue) / (slider.maxValue - slider.minValue), track.center.Y);
+        var handle = slider.handleRect.worldRect.center;
+        Ui.EventSystem.InjectPointerMove(handle);
+        Ui.EventSystem.InjectPointerDown(handle);
+        Engine.Step(frame);
+        float last = slider.value;
+        foreach (var v in values)
+        {
+            Ui.EventSystem.InjectPointerMove(At(v));
+            Engine.Step(frame);
+            last = v;
+        }
+        Ui.EventSystem.InjectPointerUp(At(last));
+        Engine.Step(frame);
+    }
+
     public SceneObject Named(string name) => Engine.FindObjectByName(name) ?? throw new InvalidOperationException($"No object named {name}.");
 
     /// <summary>Opens the scenario drawer and taps the file's row.</summary>

@@ -131,7 +131,8 @@ public sealed class StripSamplingTests : IDisposable
         Assert.Same(generator, Strip.generator);
         Assert.Equal(preset, Strip.EKGModel.Name);
         Assert.Equal(version + 1, Strip.Access.Version);
+        // The "Heart Rate" row shows the pulse: a Wenckebach at 80 drops beats and beats at about 60.
         var rate = _m.Panel.RhythmEditor.controls.Single(c => c.UName == "Rate");
-        Assert.Equal(Math.Clamp(Math.Round(GeneratorValue("Rate")), 0, 250), rate.Value);
+        Assert.Equal(Math.Clamp(Math.Round(Strip.HeartRate), 0, 250), rate.Value);
     }
 }

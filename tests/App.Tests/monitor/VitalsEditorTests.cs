@@ -85,7 +85,8 @@ public sealed class VitalsEditorTests : IDisposable
         Assert.Equal("AFIB", record.cardiacRhythm);
         Assert.Equal("Atrial Fibrillation", record.ekgDefinition.Name);
         Assert.Equal(88, record.HR);
-        Assert.Equal(88, _m.Strip.EKGModel.Props!.Single(p => p.Name == "Rate").Value);
+        // Fibrillating atria conduct irregularly: the rhythm's rate is set so that the pulse is the heart rate.
+        Assert.InRange(_m.Strip.HeartRate, 87, 89);
         Assert.True(Control("hr").slider!.interactable);
     }
 

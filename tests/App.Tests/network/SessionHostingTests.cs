@@ -45,7 +45,7 @@ public sealed class SessionHostingTests : IDisposable
         _s.StepUntil(() => _s.Hub.host is not null);
         Assert.Same(_s.Hub.local, _s.Hub.host);
         Assert.Equal((uint)DeviceType.Controller, _s.Hub.host!.deviceTypeId);
-        Assert.Equal(1, _s.Counter.countOfClients);
+        Assert.Equal(0, _s.Counter.countOfClients);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SessionNetworkTests : IDisposable
         Assert.Same(manager, SessionNetwork.Build(_engine, _settings));
         Assert.NotNull(Singleton<NetworkScenarioManager>.Instance.host);
         Assert.Equal(NetworkManagerMode.Host, manager.mode);
-        Assert.Equal(1, Singleton<UiNetworkManager>.Instance.countOfClients);
+        Assert.Equal(0, Singleton<UiNetworkManager>.Instance.countOfClients);
         ((LanTransport)manager._LocalTransport).Dispose();
     }
 }

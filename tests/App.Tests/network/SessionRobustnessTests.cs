@@ -127,12 +127,12 @@ public sealed class SessionRobustnessTests : IDisposable
         var leaving = _s.Join();
         var dropping = _s.Join();
         var staying = _s.Join();
-        Assert.Equal(4, _s.Counter.countOfClients);
+        Assert.Equal(3, _s.Counter.countOfClients);
 
         leaving.Leave();
         dropping.Drop();
         _s.StepUntil(() => _disconnected.Count == 2);
-        Assert.Equal(2, _s.Counter.countOfClients);
+        Assert.Equal(1, _s.Counter.countOfClients);
         Assert.Equal(2, _s.Hub.Clients().Count);
 
         _s.Manager.StopHost();

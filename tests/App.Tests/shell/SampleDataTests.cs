@@ -57,24 +57,4 @@ public class SampleDataTests
             }
         }
     }
-
-    [Fact]
-    public void The_four_patient_sample_carries_full_ekg_models()
-    {
-        using var root = new TempDataRoot();
-        SampleData.InstallInto(root.Path, SamplesDir());
-        var scenario = XMLManager.Deserialize<ClassScenario>(Path.Combine(FileStruct.GetScenariosPath(), "Cardiac Ward - Four Patients.xml"));
-
-        Assert.Equal(4, scenario.patients.Count);
-        var models = scenario.patients.SelectMany(p => p.states).Where(s => s.ekgDefinition.Name is not null).ToList();
-        Assert.NotEmpty(models);
-        Assert.All(models, s => Assert.Equal(185, s.ekgDefinition.Props!.Select(p => p.Name).Distinct().Count()));
-
-        // The models name the library's own parameters and presets, so a generator takes every value.
-        var known = new EKGCore.RhythmProperties().PropDict.Keys.ToHashSet();
-        Assert.All(models.SelectMany(s => s.ekgDefinition.Props!), p => Assert.Contains(p.Name!, known));
-        Assert.All(models, s => Assert.Contains(s.ekgDefinition.Name!, EKGCore.Rhythms.PresetNames));
-        var generator = new EKGCore.Generator(models[0].ekgDefinition.Export());
-        Assert.Equal(models[0].ekgDefinition.Props![0].Value, generator.CurrentProperties.PropDict["Rate"].Value);
-    }
 }

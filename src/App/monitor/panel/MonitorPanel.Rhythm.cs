@@ -30,6 +30,7 @@ public sealed partial class MonitorPanel
         save.stateDataManager = timeline;
         save.patientManager = patients;
         save.ekgManager = strip;
+        save.rhythmEditor = editor;
         (saveButton, _) = MonitorControls.Button(panel, "SaveRhythm", "Save rhythm", 12, 664, 288, 32, save.SaveData);
         panelObject.SetActive(false);
         return (editor, save);

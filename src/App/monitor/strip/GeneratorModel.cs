@@ -16,6 +16,9 @@ internal sealed class GeneratorModel
 
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>Every parameter's value by name.</summary>
+    public IReadOnlyDictionary<string, double> Values => _values;
+
     public double this[string name] => _values[name];
 
     public bool TryGet(string name, out double value) => _values.TryGetValue(name, out value);

@@ -3,7 +3,10 @@ using Platform.Runtime;
 
 namespace App.Monitor;
 
-/// <summary>Loads the focused state's EKG model into the strip whenever the timeline's focus changes.</summary>
+/// <summary>
+/// Shows the focused state on the strip whenever the timeline's focus changes: its EKG model, then its heart rate
+/// when its rhythm has a pulse.
+/// </summary>
 public class HandleDisplayEKG : MonoBehaviour
 {
     public PatientsManager? patientManager;
@@ -34,7 +37,13 @@ public class HandleDisplayEKG : MonoBehaviour
     private void HandleStateFocused(State? state)
     {
         if (!state.Exists() || state!.Data is not { } data || ekgManager is null) return;
-        ekgManager.EKGModel = data.ekgDefinition;
-        ekgManager.SnapShot();
+        Show(ekgManager, data);
+    }
+
+    /// <summary>The state on the strip: its model, then its heart rate when its rhythm has a pulse.</summary>
+    public static void Show(EKGManager strip, ClassStateData state)
+    {
+        strip.ShowState(state.ekgDefinition, CardiacRhythms.IsPerfusing(state.cardiacRhythm) ? state.HR : null);
+        strip.SnapShot();
     }
 }

@@ -45,24 +45,6 @@ public sealed class VitalsEdit
         ["SEDATION"] = (9, 30),
     };
 
-    // Every perfusing rhythm gives the respiratory-rate control back after a non-perfusing one locked it.
-    private static readonly Dictionary<string, (Func<WaveDefinition> Preset, bool Perfusing, bool HeartRateEditable)> RhythmRows = new(StringComparer.Ordinal)
-    {
-        ["NORMAL"] = (() => Rhythms.NormalSinus, true, true),
-        ["AFIB"] = (() => Rhythms.AtrialFibrillation, true, true),
-        ["ATRIALFLUTTER"] = (() => Rhythms.AtrialFlutter, true, false),
-        ["VENTTACHY (perfusing)"] = (() => Rhythms.VentricularTachycardia, true, false),
-        ["SVT"] = (() => Rhythms.SupraventricularTachycardia, true, false),
-        ["MOBITZ1"] = (() => Rhythms._2ndDegreeBlockType1, true, false),
-        ["AVB3"] = (() => Rhythms._3rdDegreeHeartBlock, true, false),
-        ["MOBITZ2"] = (() => Rhythms._2ndDegreeBlockType2, true, false),
-        ["VENTTACHY (nonperfusing)"] = (() => Rhythms.VentricularTachycardia, false, false),
-        ["VFIB"] = (() => Rhythms.VentricularFibrillation, false, false),
-        ["TORSADES"] = (() => Rhythms.TorsadesDePointes, false, false),
-        ["ASYSTOLE"] = (() => Rhythms.Asystole, false, false),
-        ["SYSTOLIC"] = (() => Rhythms.Asystole, false, false),
-    };
-
     private StateData? _copied;
     private WaveType _copiedCardiac = WaveType.NORMAL;
     private WaveType _copiedRespiratory = WaveType.NORMALRESP;
@@ -71,6 +53,34 @@ public sealed class VitalsEdit
     /// <summary>The record being edited: the focused card's own record once a state was shown.</summary>
     public ClassStateData? Record { get; private set; }
 
+    // The record's edited part as it was shown or last saved: what the unsaved edits are measured against.
+    private ClassStateData? _baseline;
+
+    /// <summary>Whether the instructor changed the record's waves, vitals or EKG model since it was shown or saved.</summary>
+    public bool HasUnsavedEdits => Record is not null && _baseline is not null && VitalsFields.Changed(_baseline, Record).Count > 0;
+
+    /// <summary>The record's edited part is saved (pushed): later edits are measured from here.</summary>
+    public void MarkSaved()
+    {
+        if (Record is not null) _baseline = Snapshot(Record);
+    }
+
+    /// <summary>
+    /// Takes the unsaved edits out of the record: they are handed back, and the record returns to what it was when
+    /// shown or last saved, so a state the session moved away from keeps no edits nobody sent.
+    /// </summary>
+    public PendingEdits? TakeUnsavedEdits()
+    {
+        if (Record is not { } record || _baseline is not { } baseline) return null;
+        var changed = VitalsFields.Changed(baseline, record);
+        if (changed.Count == 0) return null;
+        var edits = new PendingEdits(record.displayName ?? record.Name ?? "", Snapshot(record), changed);
+        VitalsFields.CopyFields(changed, baseline, record);
+        return edits;
+    }
+
+    private static ClassStateData Snapshot(ClassStateData record) => new(record.ToStateData());
+
     public WaveType CardiacWave { get; private set; } = WaveType.NORMAL;
     public WaveType RespiratoryWave { get; private set; } = WaveType.NORMALRESP;
 
@@ -78,6 +88,7 @@ public sealed class VitalsEdit
     public Shown Show(ClassStateData state)
     {
         Record = state;
+        _baseline = Snapshot(state);
         if (string.IsNullOrEmpty(state.Name)) return Shown.Unnamed;
         if (string.IsNullOrEmpty(state.cardiacRhythm))
         {
@@ -85,6 +96,7 @@ public sealed class VitalsEdit
             RespiratoryWave = WaveType.NORMALRESP;
             state.cardiacRhythm = WaveType.NORMAL.Value;
             state.respiratoryWaverform = WaveType.NORMALRESP.Value;
+            _baseline = Snapshot(state);
             return Shown.DefaultWaves;
         }
         CardiacWave = WaveType.GetWaveType(state.cardiacRhythm);
@@ -160,8 +172,9 @@ public sealed class VitalsEdit
     public static WavePreset PresetOf(string waveform)
     {
         if (CapnographyRows.TryGetValue(waveform, out var capnography)) return new WavePreset(capnography, () => Rhythms.NormalSinus, true, false);
-        var row = RhythmRows.GetValueOrDefault(waveform, RhythmRows["NORMAL"]);
-        return new WavePreset(null, row.Preset, row.Perfusing, row.HeartRateEditable);
+        // Every perfusing rhythm gives the respiratory-rate control back after a non-perfusing one locked it.
+        var row = CardiacRhythms.Of(waveform);
+        return new WavePreset(null, () => Rhythms.Waves[row.Preset], row.Perfusing, row.HeartRateEditable);
     }
 
     /// <summary>

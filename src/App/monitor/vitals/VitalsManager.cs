@@ -36,7 +36,6 @@ public class VitalsManager : MonoBehaviour
 
     private bool _forceUpdateWhenTransitionUpdate;
     private bool hasStarted;
-
     // Set while the controls are shown a record's values: a control that clamps the value it is shown reports the
     // clamped number back, and that report must not reach the record. Only the instructor's own edits write.
     private bool _showing;
@@ -61,9 +60,14 @@ public class VitalsManager : MonoBehaviour
         set
         {
             Edit.SetEkgModel(value);
-            if (ekgManager is not null) ekgManager.EKGModel = value;
+            if (ekgManager is null) return;
+            ekgManager.EKGModel = value;
+            if (Perfusing && Edit.Record is { HR: > 0 } record) ekgManager.SetHeartRate(record.HR);
         }
     }
+
+    /// <summary>Whether the shown cardiac wave has a pulse, so that the heart rate is the strip's rate.</summary>
+    public bool Perfusing => CardiacRhythms.Of(Edit.CardiacWave).Perfusing;
 
     protected override void Start()
     {
@@ -116,22 +120,21 @@ public class VitalsManager : MonoBehaviour
         OnStateChanged.Invoke();
     }
 
-    /// <summary>Shows a state: it becomes the working record, its waves and vitals go on the controls and the strip.</summary>
+    /// <summary>
+    /// Shows a state: it becomes the working record, its waves and vitals go on the controls, and the strip shows its
+    /// model and then, for a rhythm with a pulse, its heart rate.
+    /// </summary>
     public void SetState(ClassStateData state)
     {
-        switch (Edit.Show(state))
-        {
-            case VitalsEdit.Shown.DefaultWaves: rhythmEditor?.SetSliderValue(state.ekgDefinition); break;
-            case VitalsEdit.Shown.OwnWaves: ekgDefinition = state.ekgDefinition; break;
-        }
+        if (Edit.Show(state) == VitalsEdit.Shown.DefaultWaves) rhythmEditor?.SetSliderValue(state.ekgDefinition);
         SetUIVitals();
         WriteVitalsNote();
         VitalsLoaded?.Invoke(this, false);
     }
 
     /// <summary>
-    /// Shows the working record on every control, then hands its EKG model to the strip. A value beyond a control's
-    /// range is shown at the bound; the record keeps its own value.
+    /// Shows the working record on every control, then on the strip: its EKG model, then, for a rhythm with a pulse,
+    /// its heart rate. A value beyond a control's range is shown at the bound; the record keeps its own value.
     /// </summary>
     public void SetUIVitals()
     {
@@ -146,6 +149,7 @@ public class VitalsManager : MonoBehaviour
         {
             _showing = wasShowing;
         }
+        if (ekgManager is not null) HandleDisplayEKG.Show(ekgManager, record);
     }
 
     private void ShowRecord(ClassStateData record)
@@ -163,11 +167,6 @@ public class VitalsManager : MonoBehaviour
         if (temp is not null) SetTemp(record.temp);
         if (map is not null) SetMAP(record.MAP);
         if (pplat is not null) SetPPLAT(record.PPLAT);
-        if (ekgManager is not null)
-        {
-            ekgManager.EKGModel = record.ekgDefinition;
-            ekgManager.SnapShot();
-        }
     }
 
     /// <summary>The "Vitals" note text of what the controls show now.</summary>
@@ -184,9 +183,10 @@ public class VitalsManager : MonoBehaviour
 
     public void SetHR(float value)
     {
-        if (!Take(hr, ref value)) return;
-        if (!_showing) Edit.SetHeartRate(value);
-        ekgManager?.UpdateRhythms(WaveProperty.Heart_Rate, value);
+        if (!Take(hr, ref value) || _showing) return;
+        Edit.SetHeartRate(value);
+        // The strip shows a shown record's own heart rate at the end of showing it, not the control's clamped one.
+        if (Perfusing && value > 0) ekgManager?.SetHeartRate(value);
     }
 
     public void SetRR(float value)
@@ -386,13 +386,19 @@ public class VitalsManager : MonoBehaviour
         Debug.LogWarning("Unable to find the object to compare to! Reverting to default value");
     }
 
-    /// <summary>Pushes the focused card's record to every device, for the patient whose timeline is shown.</summary>
+    /// <summary>
+    /// Pushes the focused card's record to every device, for the patient whose timeline is shown, with the strip's
+    /// model: what the devices receive is what the strip shows.
+    /// </summary>
     public void SaveVitals()
     {
         var card = stateDataManager?.CurrentState;
         if (Edit.Record is null || !card.Exists() || card!.Data is not { } record) return;
-        card.onStateChanged.Invoke(card);
+        if (ekgManager?.generator is not null && ReferenceEquals(record, Edit.Record)) Edit.SetEkgModel(ekgManager.EKGModel);
         Singleton<NetworkScenarioManager>.Instance.SetPatientState(stateDataManager!.CurrentPatientId(), record.ToStateData());
+        if (ReferenceEquals(record, Edit.Record)) Edit.MarkSaved();
+        rhythmEditor?.ClearEdits();
+        card.onStateChanged.Invoke(card);
         AnalyticsManager.Report(a => a.SetVitalsValues(record.cardiacRhythm, record.respiratoryWaverform, record.HR,
             record.sBP, record.RR, record.dBP, record.SaO2, record.temp, record.ETCo2));
     }

@@ -60,7 +60,9 @@ public static class InstructorViewBody
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
         var runControl = logic.AddComponent<NetworkScenarioControl>();
-        InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        var deviceCount = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        // The indicators outlive the screen; each new copy of the screen hands them its own counter text.
+        Singleton<UiNetworkManager>.Instance.ShowCountIn(deviceCount);
         BuildScenarioDrawer(areas, scenarioManager);
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;

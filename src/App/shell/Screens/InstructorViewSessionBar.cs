@@ -45,7 +45,8 @@ public static class InstructorViewSessionBar
         return (tabs, indicator.rectTransform);
     }
 
-    public static void BuildRunBar(RectTransform bar, NetworkScenarioControl control)
+    /// <summary>The run controls and the device count; returns the count's text, which the builder hands to the indicators.</summary>
+    public static Text BuildRunBar(RectTransform bar, NetworkScenarioControl control)
     {
         var run = UiBuild.Box(bar, "RunBar", 800, 4, 472, 40);
         RunButton(run, "Start", 0, Start, control.StartNetwork);
@@ -53,8 +54,9 @@ public static class InstructorViewSessionBar
         RunButton(run, "Stop", 168, Stop, control.StopNetwork);
         var state = UiBuild.Label(run, "RunState", "Demo", 260, 0, 100, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
-        UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
+        var count = UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
         UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
+        return count;
     }
 
     private static void RunButton(RectTransform run, string caption, float x, Color color, Action onClick)
