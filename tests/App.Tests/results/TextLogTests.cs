@@ -174,9 +174,9 @@ public sealed class TextLogTests : IDisposable
     }
 
     [Fact]
-    public void While_the_endpoint_keeps_the_upload_waiting_frames_go_on_and_a_second_upload_waits_for_the_first()
+    public void While_the_endpoint_keeps_the_upload_waiting_frames_go_on_a_second_upload_waits_and_the_time_limit_ends_it()
     {
-        var receiver = new LocalHttpDouble();
+        using var receiver = new LocalHttpDouble();
         receiver.On("POST", "/upload", LocalHttpDouble.Reply.Held);
         Preferences.Shared.SetString(InstructorLogController.UploadHostPreference, receiver.Address.Authority);
         Write("text");
@@ -192,13 +192,16 @@ public sealed class TextLogTests : IDisposable
         Assert.True(_s.Engine.Time.frameCount >= frames + 60);
         Assert.True(Log.Uploading);
         Assert.Single(receiver.Requests);
-        receiver.Dispose();
+
+        // The request's time limit runs on the engine's clock.
+        _s.Engine.Step(Platform.Services.Web.WebRequest.DefaultTimeoutSeconds + 1);
         while (Log.Uploading && DateTime.UtcNow < limit)
         {
             Thread.Sleep(1);
             _s.Step();
         }
         Assert.False(Log.LastUploadSucceeded);
+        Assert.Contains(_s.Log, l => l.Line.StartsWith("error", StringComparison.Ordinal));
     }
 
     [Fact]
