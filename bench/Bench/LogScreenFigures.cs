@@ -128,7 +128,7 @@ public static class LogScreenFigures
             int collections = GC.CollectionCount(1);
             double ms = Frame(engine, ui, host);
             frames++;
-            if (ms > 33 && GC.CollectionCount(1) > collections) overWithCollection++;
+            if (frames > 2 && ms > 33 && GC.CollectionCount(1) > collections) overWithCollection++;
             var library = AppScreens.Open<LogViewScreenBuilder.Parts>(engine)?.Library.Library;
             if (library is null) continue;
             if (frames <= 2) loadFrame = Math.Max(loadFrame.Value, ms);
