@@ -67,4 +67,25 @@ public sealed class ResultsViewerTests : IDisposable
             lines.Select(l => l.passImage!.activeSelf ? "pass" : l.failImage!.activeSelf ? "fail" : "none"));
         Assert.All(Viewer.examScores, s => Assert.StartsWith("Bed 2", s.GetComponent<ExamResultItem>()!.description!.text));
     }
+
+    [Fact]
+    public void A_long_session_log_fills_in_over_a_few_frames_oldest_first_and_a_new_view_stops_the_old_one()
+    {
+        var result = Student("Ada", "Lovelace", "Org", "1", March(1));
+        result.notes = Enumerable.Range(0, 100).Select(i => new Note("Clinical State", "Note " + i) { timeOfEvent = March(1).AddSeconds(i) }).ToList();
+
+        _s.Panel.View.Root.SetActive(true);
+        Viewer.ShowView(result);
+        Assert.Equal(ResultsViewManager.NoteLinesPerFrame, Viewer.eventLogs.Count);
+        _s.Step(3);
+
+        Assert.True(Viewer.EventLogComplete);
+        var texts = Viewer.eventLoglistContainer!.gameObject.Children.Skip(1).Select(c => c.GetComponent<NoteItem>()!.note!.text);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => "Note " + i), texts);
+
+        Viewer.ShowView(result);
+        Viewer.ShowView(Student("Grace", "Hopper", "Navy", "2", March(2)));
+        _s.Step(3);
+        Assert.Equal(2, Viewer.eventLogs.Count);
+    }
 }

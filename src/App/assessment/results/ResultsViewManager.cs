@@ -7,11 +7,14 @@ namespace App.Assessment;
 /// <summary>
 /// The results viewer: one saved result's title line, its session log as timed notes, each patient's task lines
 /// with a pass or fail mark (shown and hidden per patient by the patient buttons) and the coloured score lines.
-/// Read-only; every <see cref="ShowView"/> builds all lines anew.
+/// Read-only; every <see cref="ShowView"/> builds all lines anew (a long log's lines over a few frames).
 /// </summary>
 public class ResultsViewManager : MonoBehaviour
 {
     public const int PatientButtons = 4;
+
+    /// <summary>Event-log lines made per frame: a long run's log fills in over a few frames instead of holding one.</summary>
+    public const int NoteLinesPerFrame = 40;
 
     public Text? title_txt;
     public Text? patient1Name;
@@ -52,6 +55,10 @@ public class ResultsViewManager : MonoBehaviour
     // The lines of a fifth patient and beyond: made, never shown, destroyed with the rest.
     private readonly List<SceneObject> _unlisted = new();
 
+    // The notes whose lines are still to be made, oldest first, and the position the next one takes.
+    private readonly Queue<Note> _pendingNotes = new();
+    private int _nextNotePosition = 1;
+
     /// <summary>
     /// Raised after a patient button showed or hid its patient's task lines (the position and whether they show),
     /// and for every position with false when a new result is shown.
@@ -68,15 +75,11 @@ public class ResultsViewManager : MonoBehaviour
         for (int i = 0; i < PatientButtons; i++) TaskItemsToggled?.Invoke(i, false);
         if (title_txt is not null) title_txt.text = ResultSummary.Title(result.details);
 
-        int position = 1;
         foreach (var note in result.notes ?? new List<Note>())
         {
-            if (note is null || eventLogTemplate is null || eventLoglistContainer is null) continue;
-            var line = eventLogTemplate(eventLoglistContainer);
-            line.gameObject.SetSiblingIndex(position++);
-            line.SetUpNote(note.comment ?? "", ResultSummary.DateText(note.timeOfEvent));
-            eventLogs.Add(line.gameObject);
+            if (note is not null) _pendingNotes.Enqueue(note);
         }
+        MakeNoteLines(NoteLinesPerFrame);
 
         if (result.patientsTaskResults is not { } patients)
         {
@@ -91,6 +94,30 @@ public class ResultsViewManager : MonoBehaviour
             var item = examScoreTemplate(examResultlistContainer);
             item.SetupExamResult(line.Description, line.Total, line.Completed);
             examScores.Add(item.gameObject);
+        }
+    }
+
+    /// <summary>Whether every note of the result shown has its line.</summary>
+    public bool EventLogComplete => _pendingNotes.Count == 0;
+
+    protected override void Update()
+    {
+        if (_pendingNotes.Count > 0) MakeNoteLines(NoteLinesPerFrame);
+    }
+
+    private void MakeNoteLines(int count)
+    {
+        if (eventLogTemplate is null || eventLoglistContainer is null)
+        {
+            _pendingNotes.Clear();
+            return;
+        }
+        for (int i = 0; i < count && _pendingNotes.TryDequeue(out var note); i++)
+        {
+            var line = eventLogTemplate(eventLoglistContainer);
+            line.gameObject.SetSiblingIndex(_nextNotePosition++);
+            line.SetUpNote(note.comment ?? "", ResultSummary.DateText(note.timeOfEvent));
+            eventLogs.Add(line.gameObject);
         }
     }
 
@@ -149,6 +176,8 @@ public class ResultsViewManager : MonoBehaviour
 
     private void ClearLines()
     {
+        _pendingNotes.Clear();
+        _nextNotePosition = 1;
         foreach (var list in new[] { eventLogs, examScores, patient1TaskItems, patient2TaskItems, patient3TaskItems, patient4TaskItems, _unlisted })
         {
             foreach (var line in list) Engine.DestroyImmediate(line);
