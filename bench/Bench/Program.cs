@@ -12,6 +12,10 @@ public static class Program
                 return WindowFigures.Run(args[1..]);
             case ["sound-figures", ..]:
                 return SoundFigures.Run(args[1..]);
+            case ["log-screen", ..]:
+                return LogScreenFigures.Run(args[1..]);
+            case ["log-screen-data", ..]:
+                return LogScreenFigures.WriteData(args[1..]);
             case ["result-ratios"]:
                 ResultFileRatios.Run();
                 return 0;

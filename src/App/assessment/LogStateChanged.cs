@@ -15,7 +15,6 @@ public class LogStateChanged : MonoBehaviour
 
     public PatientsManager? patientManager;
     public StateDataManager? stateDataManager;
-    private Guid _lastStateId = Guid.Empty;
 
     protected override void OnEnable()
     {
@@ -31,10 +30,8 @@ public class LogStateChanged : MonoBehaviour
     {
         if (!state.Exists() || state!.Data is not { } data) return;
         if (patientManager?.CurrentPatient is not { } patient) return;
-        // A save re-focuses the card it edited; the save pushes that state itself.
-        if (data.id == _lastStateId) return;
-        _lastStateId = data.id;
-        // A focus that only shows what the session already holds (its own change, a rebuilt timeline) is no pick.
+        // A focus that only shows what the session already holds (its own change, a rebuilt timeline, the card a
+        // save re-focuses after pushing it) is no pick; any other is, the card tapped last included.
         if (!SessionLink.IsNewPick(patient.id, data.id)) return;
         Singleton<NetworkScenarioManager>.Instance.SetPatientState(patient.id, data.ToStateData());
         LogHandler.AddNote(NoteType, NoteText(patient, data), -1, patient.id);

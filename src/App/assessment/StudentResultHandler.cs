@@ -46,26 +46,20 @@ public static class StudentResultHandler
     /// </summary>
     public static Dictionary<StudentResult, string>? LoadListOfStudentResults()
     {
-        string[] files = Directory.GetFiles(FileStruct.GetLogsPath());
-        if (files.Length == 0)
+        string folder = FileStruct.GetLogsPath();
+        if (Directory.GetFiles(folder).Length == 0)
         {
             return null;
         }
 
         var results = new Dictionary<StudentResult, string>();
-        foreach (string path in files)
+        foreach (string path in ListResultFiles(folder))
         {
-            if (!string.Equals(Path.GetExtension(path), StudentResultFormat.FileExtension, StringComparison.OrdinalIgnoreCase))
-            {
-                continue;
-            }
-
             try
             {
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-                results.Add(StudentResultReader.Read(stream), path);
+                results.Add(ReadResultFile(path), path);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsUnreadable(e))
             {
                 Debug.LogWarning("Skipped the unreadable student result " + path + ": " + e.Message);
             }
@@ -73,4 +67,34 @@ public static class StudentResultHandler
 
         return results;
     }
+
+    /// <summary>The result files of <paramref name="folder"/> (its ".sb" files, not its sub-folders), in listing order.</summary>
+    public static string[] ListResultFiles(string folder) =>
+        Directory.GetFiles(folder)
+            .Where(path => string.Equals(Path.GetExtension(path), StudentResultFormat.FileExtension, StringComparison.OrdinalIgnoreCase))
+            .ToArray();
+
+    /// <summary>Reads the result file at <paramref name="path"/>; safe to call from a worker (it touches nothing else).</summary>
+    /// <exception cref="InvalidDataException">The file is not a student result.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static StudentResult ReadResultFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return StudentResultReader.Read(stream);
+    }
+
+    /// <summary>
+    /// The student of the result file at <paramref name="path"/>: a result holding only its details, for a listing.
+    /// The file is checked whole as by <see cref="ReadResultFile"/>. Safe to call from a worker.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a student result.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static StudentResult ReadResultDetails(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return StudentResultReader.ReadDetails(stream);
+    }
+
+    /// <summary>The failures of <see cref="ReadResultFile"/> that mean "this file cannot be read as a result".</summary>
+    public static bool IsUnreadable(Exception e) => e is InvalidDataException or IOException or UnauthorizedAccessException;
 }

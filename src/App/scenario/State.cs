@@ -19,6 +19,9 @@ public class State : MonoBehaviour, IPointerClickHandler, IPointerDownHandler, I
 
     public bool IsStateSelected { get; private set; }
 
+    /// <summary>True while a tap of the instructor selects the card, for the followers to tell a pick from the program's selection.</summary>
+    public bool Tapping { get; private set; }
+
     public StateContext? Context { get; set; }
 
     /// <summary>Raised when the card's object is destroyed.</summary>
@@ -80,7 +83,15 @@ public class State : MonoBehaviour, IPointerClickHandler, IPointerDownHandler, I
         }
         else if (Context is { CanClick: true })
         {
-            SetStateActive(true);
+            Tapping = true;
+            try
+            {
+                SetStateActive(true);
+            }
+            finally
+            {
+                Tapping = false;
+            }
         }
     }
 

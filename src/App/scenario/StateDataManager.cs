@@ -42,6 +42,9 @@ public partial class StateDataManager : MonoBehaviour
 
     public Guid CurrentPatientId() => _currentPatientId;
 
+    /// <summary>Whether the last focus change came from the instructor's tap on the card (not from the session or the program).</summary>
+    public bool FocusByTap { get; private set; }
+
     protected override void Start()
     {
         NetworkScenarioManager.OnPatientStateChanged += HandleNetworkStateSelected;
@@ -64,7 +67,9 @@ public partial class StateDataManager : MonoBehaviour
         var previous = CurrentState;
         if (state.IsStateSelected)
         {
+            FocusByTap = state.Tapping;
             CurrentState = state;
+            FocusByTap = false;
             if (previous.Exists() && previous != state) previous!.SetStateActive(false);
         }
         else if (state == previous)

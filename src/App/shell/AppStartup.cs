@@ -101,7 +101,8 @@ public static class AppStartup
 
     /// <summary>
     /// While the window opens, a worker reads what the first screen needs: the font folders and the rhythm
-    /// catalogue. Both keep their result (or failure) for their first user on the main loop.
+    /// catalogue. Both keep their result (or failure) for their first user on the main loop. It also readies the
+    /// result reader for the log screen's first listing.
     /// </summary>
     private static void PreloadForFirstScreen() => Task.Run(() =>
     {
@@ -109,6 +110,7 @@ public static class AppStartup
         {
             FontLocator.Prepare();
             _ = EKGCore.Rhythms.Waves;
+            App.Assessment.ResultFolderReading.Prepare();
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
         {

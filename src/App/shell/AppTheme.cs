@@ -20,6 +20,10 @@ public static class AppTheme
     /// <summary>Captions of buttons and the fill of controls on the screens' panels.</summary>
     public static readonly Color Accent = AppBar;
 
+    /// <summary>A notice that asks for the instructor's decision, and its text.</summary>
+    public static readonly Color NoticeFace = new Color32(255, 236, 179);
+    public static readonly Color NoticeText = new Color32(62, 39, 35);
+
     /// <summary>The face of buttons, tabs and dropdowns on the screens' panels.</summary>
     public static readonly Color ControlFace = new Color32(224, 242, 241);
 

@@ -17,7 +17,16 @@ public static partial class StudentResultReader
     private static readonly NrbfFieldNames PatientFields = new("patientName", "tasksComplete", "tasksUntouched");
 
     /// <exception cref="InvalidDataException">The stream is not a student result (damaged, truncated, foreign, or past a limit).</exception>
-    public static StudentResult Read(Stream input)
+    public static StudentResult Read(Stream input) => Read(input, detailsOnly: false);
+
+    /// <summary>
+    /// The student of a result stream: a <see cref="StudentResult"/> with only its <see cref="StudentResult.details"/>,
+    /// for a listing. The stream is checked whole as by <see cref="Read(Stream)"/>; its tasks and notes are not built.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The stream is not a student result.</exception>
+    public static StudentResult ReadDetails(Stream input) => Read(input, detailsOnly: true);
+
+    private static StudentResult Read(Stream input, bool detailsOnly)
     {
         ArgumentNullException.ThrowIfNull(input);
         using var reader = NrbfReader.Open(input);
@@ -30,6 +39,7 @@ public static partial class StudentResultReader
         var members = root.Members(ResultFields);
         while (members.Next(out int field))
         {
+            if (detailsOnly && field != 3) continue;
             switch (field)
             {
                 case 0: result.taskResults = ReadList(members.Class(), ReadTask); break;

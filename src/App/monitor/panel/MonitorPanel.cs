@@ -1,4 +1,5 @@
 using App.Scenarios;
+using App.Shell;
 using Platform.Runtime;
 using Platform.UI;
 using Platform.UI.Controls;
@@ -23,6 +24,9 @@ public sealed partial class MonitorPanel
     public required Button SaveRhythmButton { get; init; }
     public required Button RhythmEditorButton { get; init; }
     public required IReadOnlyDictionary<string, Text> TileTexts { get; init; }
+
+    /// <summary>The notice that keeps unsaved edits when the session moves the patient on.</summary>
+    public required SessionMoveNotice Notice { get; init; }
 
     /// <summary>The vital controls by their field names (hr, rr, etCo2, saO2, dBp, sBp, temp, pplat, map).</summary>
     public required IReadOnlyDictionary<string, InstructorUIValue> Controls { get; init; }
@@ -50,10 +54,9 @@ public sealed partial class MonitorPanel
         follower.ekgManager = strip;
         followerObject.SetActive(true);
         // The editor shows the card the instructor taps, as the strip and the tiles do; its save pushes that card.
-        if (timeline is not null) timeline.OnStateFocused += state =>
-        {
-            if (state.Exists() && state!.Data is { } data && vitals.isActiveAndEnabled) vitals.SetState(data);
-        };
+        // A move of the session's own while edits are unsaved keeps the edits and says so.
+        var notice = BuildSessionMoveNotice(tools, vitals, rhythm.editor, timeline);
+        if (timeline is not null) timeline.OnStateFocused += notice.HandleFocus;
 
         return new MonitorPanel
         {
@@ -68,6 +71,25 @@ public sealed partial class MonitorPanel
             RhythmEditorButton = openRhythm,
             TileTexts = tileTexts,
             Controls = controls,
+            Notice = notice,
         };
+    }
+
+    private static SessionMoveNotice BuildSessionMoveNotice(RectTransform tools, VitalsManager vitals, GenerateRhythmWave rhythm, StateDataManager? timeline)
+    {
+        float width = tools.rect.width;
+        var bar = UiBuild.Panel(tools, "SessionMoveNotice", 8, 4, width - 16, 44, AppTheme.NoticeFace, 6).rectTransform;
+        var message = UiBuild.Label(bar, "Message", "", 10, 0, width - 316, 44, 13, AppTheme.NoticeText);
+        message.horizontalOverflow = Platform.UI.Graphics.HorizontalWrapMode.Wrap;
+        var notice = bar.gameObject.AddComponent<SessionMoveNotice>();
+        notice.vitals = vitals;
+        notice.rhythmEditor = rhythm;
+        notice.timeline = timeline;
+        notice.bar = bar.gameObject;
+        notice.message = message;
+        (_, notice.applyCaption) = MonitorControls.Button(bar, "ApplyEdits", "Apply", width - 300, 6, 196, 32, notice.Apply);
+        MonitorControls.Button(bar, "DropEdits", "Drop", width - 96, 6, 72, 32, notice.Drop);
+        bar.gameObject.SetActive(false);
+        return notice;
     }
 }

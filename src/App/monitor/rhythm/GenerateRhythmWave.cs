@@ -32,13 +32,21 @@ public class GenerateRhythmWave : MonoBehaviour
     /// <summary>Raised when the instructor's edit makes <see cref="HasUnsavedEdits"/> true.</summary>
     public event Action? Edited;
 
+    /// <summary>What the instructor changed since the strip last showed a state or was saved.</summary>
+    public RhythmEdits Edits { get; private set; } = new();
+
     /// <summary>The edits are saved, or given up for the state the strip shows now.</summary>
-    public void ClearEdits() => HasUnsavedEdits = false;
+    public void ClearEdits()
+    {
+        HasUnsavedEdits = false;
+        Edits = new RhythmEdits();
+    }
 
     /// <summary>Loads a library preset into the strip for the instructor, as an edit of the rhythm.</summary>
     public void PickPreset(RhythmMode mode)
     {
         eKGManager?.LoadPreset(mode);
+        Edits.Picked(Rhythm.GetValue(mode));
         MarkEdited();
     }
 
@@ -109,6 +117,7 @@ public class GenerateRhythmWave : MonoBehaviour
         else eKGManager?.UpdateRhythms(change.property, change.value);
         foreach (var follower in sender.SliderDependency ?? []) follower.Value = change.value;
         eKGManager?.ForceLineUpdate();
+        Edits.Moved(change.property.UName, change.value);
         MarkEdited();
     }
 

@@ -19,6 +19,12 @@ public partial class EKGManager
     /// <summary>Samplings finished and drawn since the strip was made.</summary>
     public int SamplingsDrawn { get; private set; }
 
+    /// <summary>The change count (<see cref="Version"/>) the points on the rows were sampled at.</summary>
+    public int DrawnVersion { get; private set; } = -1;
+
+    /// <summary>Counts every change of the generator asked for; the rows show the latest once <see cref="DrawnVersion"/> equals it.</summary>
+    public int Version => _access.Version;
+
     /// <summary>
     /// Requests a sampling and returns at once. While one runs, a request without a change since it started is
     /// dropped; after a change, one more sampling follows the running one, so the last change is always drawn.
@@ -48,6 +54,7 @@ public partial class EKGManager
         }
         ForceLineUpdate();
         SamplingsDrawn++;
+        DrawnVersion = _sampledVersion;
         EndSampling();
     }
 

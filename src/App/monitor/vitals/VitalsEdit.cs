@@ -53,6 +53,34 @@ public sealed class VitalsEdit
     /// <summary>The record being edited: the focused card's own record once a state was shown.</summary>
     public ClassStateData? Record { get; private set; }
 
+    // The record's edited part as it was shown or last saved: what the unsaved edits are measured against.
+    private ClassStateData? _baseline;
+
+    /// <summary>Whether the instructor changed the record's waves, vitals or EKG model since it was shown or saved.</summary>
+    public bool HasUnsavedEdits => Record is not null && _baseline is not null && VitalsFields.Changed(_baseline, Record).Count > 0;
+
+    /// <summary>The record's edited part is saved (pushed): later edits are measured from here.</summary>
+    public void MarkSaved()
+    {
+        if (Record is not null) _baseline = Snapshot(Record);
+    }
+
+    /// <summary>
+    /// Takes the unsaved edits out of the record: they are handed back, and the record returns to what it was when
+    /// shown or last saved, so a state the session moved away from keeps no edits nobody sent.
+    /// </summary>
+    public PendingEdits? TakeUnsavedEdits()
+    {
+        if (Record is not { } record || _baseline is not { } baseline) return null;
+        var changed = VitalsFields.Changed(baseline, record);
+        if (changed.Count == 0) return null;
+        var edits = new PendingEdits(record.displayName ?? record.Name ?? "", Snapshot(record), changed);
+        VitalsFields.CopyFields(changed, baseline, record);
+        return edits;
+    }
+
+    private static ClassStateData Snapshot(ClassStateData record) => new(record.ToStateData());
+
     public WaveType CardiacWave { get; private set; } = WaveType.NORMAL;
     public WaveType RespiratoryWave { get; private set; } = WaveType.NORMALRESP;
 
@@ -60,6 +88,7 @@ public sealed class VitalsEdit
     public Shown Show(ClassStateData state)
     {
         Record = state;
+        _baseline = Snapshot(state);
         if (string.IsNullOrEmpty(state.Name)) return Shown.Unnamed;
         if (string.IsNullOrEmpty(state.cardiacRhythm))
         {
@@ -67,6 +96,7 @@ public sealed class VitalsEdit
             RespiratoryWave = WaveType.NORMALRESP;
             state.cardiacRhythm = WaveType.NORMAL.Value;
             state.respiratoryWaverform = WaveType.NORMALRESP.Value;
+            _baseline = Snapshot(state);
             return Shown.DefaultWaves;
         }
         CardiacWave = WaveType.GetWaveType(state.cardiacRhythm);

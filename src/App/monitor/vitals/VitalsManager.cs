@@ -396,6 +396,8 @@ public class VitalsManager : MonoBehaviour
         if (Edit.Record is null || !card.Exists() || card!.Data is not { } record) return;
         if (ekgManager?.generator is not null && ReferenceEquals(record, Edit.Record)) Edit.SetEkgModel(ekgManager.EKGModel);
         Singleton<NetworkScenarioManager>.Instance.SetPatientState(stateDataManager!.CurrentPatientId(), record.ToStateData());
+        if (ReferenceEquals(record, Edit.Record)) Edit.MarkSaved();
+        rhythmEditor?.ClearEdits();
         card.onStateChanged.Invoke(card);
         AnalyticsManager.Report(a => a.SetVitalsValues(record.cardiacRhythm, record.respiratoryWaverform, record.HR,
             record.sBP, record.RR, record.dBP, record.SaO2, record.temp, record.ETCo2));

@@ -8,8 +8,8 @@ public static class EditorialViewScreenBuilder
 {
     public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea Palette, ScreenArea Timeline, ScreenArea StateEditor);
 
-    /// <summary>The built screen: its areas and the editor's components.</summary>
-    public sealed record Parts(Areas Areas, EditorialViewBody.Parts Editor) : IBuiltScreen
+    /// <summary>The built screen: its areas, the editor's components and the task-list controls.</summary>
+    public sealed record Parts(Areas Areas, EditorialViewBody.Parts Editor, App.Assessment.TaskListSelectionBuilder TaskLists) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -26,6 +26,7 @@ public static class EditorialViewScreenBuilder
             UiBuild.Card(body, "Palette", 0, 56, 320, 696, "States"),
             UiBuild.Card(body, "Timeline", 320, 56, 960, 392, "Timeline"),
             UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State"));
-        return new Parts(areas, EditorialViewBody.Build(engine, areas));
+        var editor = EditorialViewBody.Build(engine, areas);
+        return new Parts(areas, editor, App.Assessment.TaskListSelectionBuilder.Build(areas.Toolbar, 440, body, editor.Scenarios));
     }
 }

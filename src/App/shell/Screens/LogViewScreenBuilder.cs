@@ -1,3 +1,4 @@
+using App.Assessment;
 using Platform.Runtime;
 using Platform.UI;
 
@@ -6,18 +7,29 @@ namespace App.Shell;
 /// <summary>The saved results and session logs screen.</summary>
 public static class LogViewScreenBuilder
 {
-    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea ResultList, ScreenArea ResultView) : IBuiltScreen;
+    public sealed record Areas(ScreenFrame Frame, RectTransform Toolbar, ScreenArea ResultList, ScreenArea ResultView);
 
-    public static Areas Build(Engine engine)
+    /// <summary>The built screen: its areas, the results library and the text log.</summary>
+    public sealed record Parts(Areas Areas, ResultsLibraryPanel Library, TextLogPanel TextLog) : IBuiltScreen
+    {
+        public ScreenFrame Frame => Areas.Frame;
+    }
+
+    public static Parts Build(Engine engine)
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.LogView);
         var body = frame.Body;
         var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
         UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
-        return new Areas(
+        var areas = new Areas(
             frame,
             toolbar,
             UiBuild.Card(body, "ResultList", 0, 56, 512, 696, "Saved results"),
             UiBuild.Card(body, "ResultView", 512, 56, 768, 696, "Result"));
+        areas.ResultList.TakeOver();
+        areas.ResultView.TakeOver();
+        var library = ResultsLibraryPanel.Build(toolbar, areas.ResultList.Rect, areas.ResultView.Rect, body);
+        var textLog = TextLogPanel.Build(engine, toolbar, 1140, areas.ResultView.Rect);
+        return new Parts(areas, library, textLog);
     }
 }

@@ -13,6 +13,18 @@ internal sealed class KitIcon : Graphic
     {
         var box = context.LocalRect;
         var tint = context.Tint(color * fadeColor);
+        if (Icon == KitIcons.Warning)
+        {
+            Warning(context, box, tint);
+            return;
+        }
+        if (Icon == KitIcons.Create)
+        {
+            float arm = box.width * 0.16f;
+            context.FillLocal(new Rect(box.x + box.width * 0.1f, box.center.Y - arm / 2, box.width * 0.8f, arm), tint);
+            context.FillLocal(new Rect(box.center.X - arm / 2, box.y + box.height * 0.1f, arm, box.height * 0.8f), tint);
+            return;
+        }
         if (Icon != KitIcons.HourglassEmpty)
         {
             context.TextureLocal(box, Icon, tint, new Rect(0, 0, 1, 1));
@@ -32,5 +44,19 @@ internal sealed class KitIcon : Graphic
         v[4] = new UiVertex(context.ToWorld(new Vector2(box.xMax - inset, box.yMax - bar)), tint);
         v[5] = new UiVertex(context.ToWorld(new Vector2(box.x + inset, box.yMax - bar)), tint);
         context.List.Triangles(v);
+    }
+
+    /// <summary>A filled triangle with the mark cut out of it in the card's white.</summary>
+    private static void Warning(UiDrawContext context, Rect box, Color32 tint)
+    {
+        Span<UiVertex> v = stackalloc UiVertex[3];
+        v[0] = new UiVertex(context.ToWorld(new Vector2(box.center.X, box.y + box.height * 0.05f)), tint);
+        v[1] = new UiVertex(context.ToWorld(new Vector2(box.xMax, box.yMax - box.height * 0.05f)), tint);
+        v[2] = new UiVertex(context.ToWorld(new Vector2(box.x, box.yMax - box.height * 0.05f)), tint);
+        context.List.Triangles(v);
+        Color32 mark = context.Tint(KitStyle.Surface);
+        float w = box.width * 0.1f;
+        context.FillLocal(new Rect(box.center.X - w / 2, box.y + box.height * 0.35f, w, box.height * 0.3f), mark);
+        context.FillLocal(new Rect(box.center.X - w / 2, box.y + box.height * 0.72f, w, w), mark);
     }
 }

@@ -4,4 +4,10 @@ namespace Platform.UI.Kit;
 public static class KitIcons
 {
     public const string HourglassEmpty = "hourglass_empty";
+
+    /// <summary>A triangle with an exclamation mark: a question whose answer cannot be undone.</summary>
+    public const string Warning = "warning";
+
+    /// <summary>A plus: something new is made.</summary>
+    public const string Create = "add";
 }
