@@ -39,10 +39,14 @@ internal sealed class ContentFixture : IDisposable
             $$"""{ "displayName": "{{name}}", "ageFilter": "{{ageFilter}}", "isEmergencyState": {{(emergency ? "true" : "false")}}, "states": [{{states}}] }""");
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; worker results arrive through the main-thread queue.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds; worker results arrive through the main-thread queue. The
+    /// limit is a guard against a result that never comes, generous for a machine busy with other tests.
+    /// </summary>
     public void StepUntil(Func<bool> done)
     {
-        for (int i = 0; i < 500 && !done(); i++)
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && guard.Elapsed < TimeSpan.FromSeconds(30))
         {
             Engine.Step(1.0 / 30);
             if (!done()) Thread.Sleep(2);

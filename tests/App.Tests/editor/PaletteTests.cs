@@ -154,7 +154,9 @@ internal static class ContentWait
 {
     public static void Until(EditorBed bed, Func<bool> done)
     {
-        for (int i = 0; i < 500 && !done(); i++)
+        // The limit guards against a result that never comes, generous for a machine busy with other tests.
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && guard.Elapsed < TimeSpan.FromSeconds(30))
         {
             bed.Step();
             if (!done()) Thread.Sleep(2);

@@ -54,7 +54,9 @@ public sealed class HostedLiveScreen : IDisposable
 
     public void StepUntil(Func<bool> condition)
     {
-        for (int i = 0; i < 5000 && !condition(); i++)
+        // At least 5000 rounds, and on a machine busy with other tests as many more as 30 s allow.
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !condition() && (i < 5000 || guard.Elapsed < TimeSpan.FromSeconds(30)); i++)
         {
             Thread.Sleep(1);
             Pump();

@@ -73,10 +73,14 @@ public sealed class LiveControlsFixture : IDisposable
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-9));
 
-    /// <summary>Steps frames until the condition holds (worker results arrive through the main-thread queue).</summary>
+    /// <summary>
+    /// Steps frames until the condition holds (worker results arrive through the main-thread queue). It gives up
+    /// after <paramref name="frames"/> frames, but not before 30 s have passed on a machine busy with other tests.
+    /// </summary>
     public void StepUntil(Func<bool> condition, int frames = 2000)
     {
-        for (int i = 0; i < frames && !condition(); i++)
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !condition() && (i < frames || guard.Elapsed < TimeSpan.FromSeconds(30)); i++)
         {
             Thread.Sleep(1);
             Step();

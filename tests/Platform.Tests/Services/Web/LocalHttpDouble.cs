@@ -162,7 +162,7 @@ public sealed class LocalHttpDouble : IDisposable
             _listener.Stop();
             _listener.Close();
         }
-        catch (ObjectDisposedException)
+        catch (Exception ex) when (ex is ObjectDisposedException or HttpListenerException)
         {
         }
     }
