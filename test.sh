@@ -62,24 +62,44 @@ install_test_services
 rm -rf "$results"
 mkdir -p "$results/window"
 
+# A run that could not count its tests (a failed build, a crashed test host, no virtual display) counts as one
+# failure in the last line, so that line never reads "0 failed" for a run that did not pass.
+broken=0
+
+# Runs one "dotnet test" with its output kept beside the results; a crashed test host counts as broken.
+run_tests() {
+    local log="$1"
+    shift
+    local code=0
+    # pipefail (set above) makes the pipeline fail when the tests do.
+    "$@" 2>&1 | tee "$log" || code=1
+    if grep -q "Test Run Aborted" "$log"; then
+        echo "test.sh: a test host crashed; see $log" >&2
+        broken=$((broken + 1))
+    fi
+    return $code
+}
+
 if dotnet restore Simulator.slnx && dotnet build Simulator.slnx --no-restore; then
-    dotnet test Simulator.slnx --no-build --filter "Category!=Window" \
+    run_tests "$results/tests.log" dotnet test Simulator.slnx --no-build --filter "Category!=Window" \
         --logger trx --results-directory "$results" || status=1
     if command -v xvfb-run >/dev/null 2>&1; then
-        ALSA_CONFIG_PATH="$PWD/tests/null-alsa.conf" \
-        xvfb-run -a -s "-screen 0 1280x800x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
+        run_tests "$results/window/tests.log" env ALSA_CONFIG_PATH="$PWD/tests/null-alsa.conf" \
+            xvfb-run -a -s "-screen 0 1280x800x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
             --logger trx --results-directory "$results/window" || status=1
     else
         echo "test.sh: xvfb-run is missing; the window tests could not run" >&2
+        broken=$((broken + 1))
         status=1
     fi
 else
     echo "test.sh: the build failed" >&2
+    broken=$((broken + 1))
     status=1
 fi
 
 passed=$(sum_counter passed)
-failed=$(sum_counter failed)
+failed=$(( $(sum_counter failed) + broken ))
 [ "$failed" -gt 0 ] && status=1
 echo "$passed passed, $failed failed"
 exit $status

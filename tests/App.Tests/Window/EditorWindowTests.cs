@@ -21,8 +21,6 @@ public sealed class EditorWindowTests : IDisposable
     public EditorWindowTests(RendererWindow window)
     {
         _window = window;
-        // The shared window is reopened at the screen's size for this test, and at its own size afterwards.
-        _window.Reopen("editor test", 1280, 800);
         _s = new LiveScreen(new Engine(new ManualClock()));
         _s.Ui.TextMeasurer = _window.TextMeasurer;
         _s.Ui.ScreenSize = new Vector2(1280, 800);
@@ -32,7 +30,6 @@ public sealed class EditorWindowTests : IDisposable
     public void Dispose()
     {
         _s.Dispose();
-        _window.Reopen("renderer test", 320, 200);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6)

@@ -41,7 +41,7 @@ public class RendererTests
 
         var image = _window.Capture(frame);
 
-        Assert.Equal((320, 200), (image.Width, image.Height));
+        Assert.Equal((RendererWindow.Width, RendererWindow.Height), (image.Width, image.Height));
         AssertPixel(image, 12, 12, Red);
         AssertPixel(image, 108, 58, Red);
         Assert.True(IsBackground(image, 112, 62));

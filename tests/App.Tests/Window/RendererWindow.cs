@@ -31,10 +31,16 @@ public sealed class RendererWindow : IDisposable
         Run(() =>
         {
             _host = new RaylibWindowHost { TargetFps = 0 };
-            _host.Open("renderer test", 320, 200);
+            _host.Open("renderer test", Width, Height);
         });
         TextMeasurer = new Measurer(this);
     }
+
+    /// <summary>
+    /// The window's size: the program's own, so that tests of whole screens draw at the size they are laid out for.
+    /// It is never changed: a window closed and opened again in one process can crash the native layer.
+    /// </summary>
+    public const int Width = 1280, Height = 800;
 
     private RaylibWindowHost Host => _host!;
 
@@ -42,13 +48,6 @@ public sealed class RendererWindow : IDisposable
     public ITextMeasurer TextMeasurer { get; }
 
     public Vector2 Size => Run(() => Host.Size);
-
-    /// <summary>Closes the window and opens it again at another size (a shown window cannot be resized under Xvfb).</summary>
-    public void Reopen(string title, int width, int height) => Run(() =>
-    {
-        Host.Dispose();
-        Host.Open(title, width, height);
-    });
 
     public bool KeepMeshPictures
     {
