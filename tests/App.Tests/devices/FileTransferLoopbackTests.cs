@@ -105,7 +105,9 @@ public sealed class FileTransferLoopbackTests : IDisposable
     [InlineData(FakeFileServer.Mode.Whole, false)]
     public void A_shorter_file_replaces_a_longer_one_entirely_while_a_stalled_or_empty_one_leaves_it(FakeFileServer.Mode mode, bool failed)
     {
-        _f.Tcp.readTimeout = TimeSpan.FromMilliseconds(300);
+        // A short read limit ends the stalled transfer soon; the others keep a long one, so that a machine busy with
+        // other tests never takes a slow close for a stall.
+        _f.Tcp.readTimeout = TimeSpan.FromMilliseconds(mode == FakeFileServer.Mode.Stall ? 300 : 10_000);
         byte[] longer = Bytes(50000, 4), shorter = Bytes(1200, 5);
         TabletFile("Task Lists/Triage.csv", longer);
         var device = _f.Join();
