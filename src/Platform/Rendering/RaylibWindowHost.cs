@@ -24,6 +24,9 @@ public sealed partial class RaylibWindowHost : IWindowHost
     /// </summary>
     public bool KeepMeshPictures { get; set; } = true;
 
+    /// <summary>The smallest size the user can give the window.</summary>
+    public (int Width, int Height) MinimumSize { get; init; } = (640, 400);
+
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
 
     public Vector2 Size => _open ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
@@ -39,7 +42,7 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window layer could not open a window on this display");
         _open = true;
-        Raylib.SetWindowMinSize(640, 400);
+        Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
         // Escape belongs to the UI (it cancels dialogs), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
