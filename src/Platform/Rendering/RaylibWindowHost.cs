@@ -31,6 +31,9 @@ public sealed partial class RaylibWindowHost : IWindowHost
 
     public Vector2 Size => _open ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
 
+    /// <summary>The size of what is drawn: after a resize the window system reports it a few frames after <see cref="Size"/>.</summary>
+    public Vector2 FramebufferSize => _open ? new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : Vector2.Zero;
+
     public ITextMeasurer TextMeasurer => _fonts ?? throw new InvalidOperationException("The window is not open.");
 
     public void Open(string title, int width, int height)
@@ -49,6 +52,26 @@ public sealed partial class RaylibWindowHost : IWindowHost
         _fonts = new RaylibFonts();
         _textures = new RaylibTextures();
         _meshes = new RaylibMeshes();
+    }
+
+    /// <summary>
+    /// Asks the window system for a window of this size (at least the minimum), centred on its monitor so that it
+    /// stays on the screen; it takes effect over the next frames.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        if (!_open) throw new InvalidOperationException("The window is not open.");
+        width = Math.Max(width, MinimumSize.Width);
+        height = Math.Max(height, MinimumSize.Height);
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+    }
+
+    /// <summary>Raises the window above the others and gives it the focus (another program's window may have covered it).</summary>
+    public void BringToFront()
+    {
+        if (_open) Raylib.SetWindowFocused();
     }
 
     public void Dispose()
