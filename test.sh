@@ -48,7 +48,7 @@ if dotnet restore Simulator.slnx && dotnet build Simulator.slnx --no-restore; th
     dotnet test Simulator.slnx --no-build --filter "Category!=Window" \
         --logger trx --results-directory "$results" || status=1
     if command -v xvfb-run >/dev/null 2>&1; then
-        xvfb-run -a -s "-screen 0 1280x800x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
+        xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
             --logger trx --results-directory "$results/window" || status=1
     else
         echo "test.sh: xvfb-run is missing; the window tests could not run" >&2

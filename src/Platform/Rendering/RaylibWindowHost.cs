@@ -68,12 +68,6 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
     }
 
-    /// <summary>Raises the window above the others and gives it the focus (another program's window may have covered it).</summary>
-    public void BringToFront()
-    {
-        if (_open) Raylib.SetWindowFocused();
-    }
-
     public void Dispose()
     {
         if (!_open) return;

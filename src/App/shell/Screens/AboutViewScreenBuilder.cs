@@ -12,12 +12,12 @@ public static class AboutViewScreenBuilder
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.AboutView);
         var body = frame.Body;
-        var header = UiBuild.Panel(body, "Header", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
-        UiBuild.Panel(header, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
+        var header = UiBuild.Panel(body, "Header", 0, 0, 1280, 56, AppTheme.Surface).rectTransform.Pinned(Pin.TopStretch);
+        UiBuild.Panel(header, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).rectTransform.Pinned(Pin.BottomStretch).GetComponent<Platform.UI.Graphics.Image>()!.raycastTarget = false;
         return new Areas(
             frame,
             header,
-            UiBuild.Card(body, "Sections", 0, 56, 280, 696, ""),
-            UiBuild.Card(body, "Content", 280, 56, 1000, 696, ""));
+            UiBuild.Card(body, "Sections", 0, 56, 280, 696, "").Pinned(Pin.LeftStretch),
+            UiBuild.Card(body, "Content", 280, 56, 1000, 696, "").Pinned(Pin.Stretch));
     }
 }

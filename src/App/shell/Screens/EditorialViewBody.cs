@@ -37,11 +37,11 @@ public static class EditorialViewBody
 
     private static StateDataManagerEditorTabView BuildTimeline(RectTransform area)
     {
-        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 700, 28);
+        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 700, 32).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        var pages = UiBuild.Box(area, "Pages", 0, 36, 952, 300);
+        var pages = UiBuild.Box(area, "Pages", 0, 40, 952, 296).Pinned(Pin.Stretch);
         var view = area.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabRow;
@@ -123,6 +123,7 @@ public static class EditorialViewBody
     private static void BuildPatientLabel(RectTransform toolbar, PatientsManager roster)
     {
         var label = UiBuild.Label(toolbar, "PatientName", "", 960, 0, 300, 56, 14, AppTheme.BodyText, TextAnchor.MiddleRight);
+        label.rectTransform.Pinned(Pin.TopRight);
         label.gameObject.SetActive(false);
         var display = label.gameObject.AddComponent<DisplayCurrentPatientName>();
         display.patientManager = roster;
@@ -132,7 +133,7 @@ public static class EditorialViewBody
 
     private static void BuildOpenDrawer(EditorialViewScreenBuilder.Areas areas, ScenarioManager store)
     {
-        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform;
+        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, store);
         drawer.gameObject.SetActive(false);
         var open = UiBuild.HitButton(areas.Toolbar, "OpenButton", 8, 8, 96, 40, () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));

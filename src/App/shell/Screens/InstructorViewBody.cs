@@ -19,7 +19,7 @@ public static class InstructorViewBody
     /// <summary>What the live session's components are, for the panels placed beside them.</summary>
     public sealed record Parts(
         ScenarioManager Scenarios, TabsManager Tabs, StateDataManagerTabView Timeline, LogStateChanged Logger,
-        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge);
+        HandleStateChanges Selection, NetworkScenarioControl RunControl, HandleScenarioToNetwork ScenarioBridge, UITimer SessionTimer);
 
     public static Parts Build(Engine engine, InstructorViewScreenBuilder.Areas areas)
     {
@@ -32,7 +32,8 @@ public static class InstructorViewBody
         areas.SessionBar.TakeOver();
         areas.Timeline.TakeOver();
         var emptyHint = UiBuild.Label(areas.Timeline.Rect, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
-            16, 60, 640, 40, 15, AppTheme.MutedText);
+            16, 60, 640, 40, AppTheme.LabelFontSize, AppTheme.MutedText);
+        emptyHint.rectTransform.Pinned(Pin.TopStretch);
 
         var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar.Rect);
         var timeline = BuildTimeline(areas.Timeline.Rect);
@@ -60,22 +61,27 @@ public static class InstructorViewBody
         tabs.patientTabTemplate = InstructorViewSessionBar.BuildPatientTab;
 
         var runControl = logic.AddComponent<NetworkScenarioControl>();
-        var deviceCount = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        var sessionTimer = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
+        var deviceCount = InstructorViewSessionBar.BuildDeviceCount(areas.Frame.AppBar);
         // The indicators outlive the screen; each new copy of the screen hands them its own counter text.
         Singleton<UiNetworkManager>.Instance.ShowCountIn(deviceCount);
         BuildScenarioDrawer(areas, scenarioManager);
+        var title = logic.AddComponent<HandleDisplayScenarioName>();
+        title.scenarioManager = scenarioManager;
+        title.displayText = areas.Frame.Title;
+        title.defaultMessage = AppScreens.Of(AppSceneName.InstructorView).TabLabel;
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;
-        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge);
+        return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge, sessionTimer);
     }
 
     private static StateDataManagerTabView BuildTimeline(RectTransform area)
     {
-        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 656, 28);
+        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 656, 32).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        var pages = UiBuild.Box(area, "Pages", 0, 36, 672, 124);
+        var pages = UiBuild.Box(area, "Pages", 0, 36, 672, 100).Pinned(Pin.TopStretch);
         var view = area.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabRow;
@@ -91,15 +97,17 @@ public static class InstructorViewBody
     private static void BuildScenarioDrawer(InstructorViewScreenBuilder.Areas areas, ScenarioManager scenarioManager)
     {
         var body = areas.Frame.Body;
-        var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform;
+        var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, scenarioManager);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 696, 4, 96, 40,
+        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 690, 4, 104, 40,
             () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
+        open.rectTransform.Pinned(Pin.TopRight);
         var face = open.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;
         face.cornerRadius = 6;
-        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, 96, 40, 14, InstructorViewLook.Accent,
+        face.outlineColor = AppTheme.ControlOutline;
+        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, 104, 40, AppTheme.LabelFontSize, InstructorViewLook.Accent,
             TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
     }
 }

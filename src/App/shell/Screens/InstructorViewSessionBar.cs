@@ -4,13 +4,20 @@ using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
 using static App.Shell.InstructorViewLook;
+using FontStyle = Platform.UI.Text.FontStyle;
 
 namespace App.Shell;
 
-/// <summary>The look of the session bar: the patient tabs with their indicator, the run controls and the device count.</summary>
+/// <summary>
+/// The look of the session bar: the patient tabs with their indicator (from the left), the run bar with the session
+/// timer and the run controls (at the right end), and the device count in the app bar.
+/// </summary>
 public static class InstructorViewSessionBar
 {
     public const float TabsLeft = 48;
+
+    /// <summary>The run bar's box in the session bar, pinned to its right end.</summary>
+    public const float RunBarLeft = 800, RunBarWidth = 472;
 
     public static PatientTabItem BuildPatientTab(RectTransform container)
     {
@@ -23,7 +30,7 @@ public static class InstructorViewSessionBar
         var group = rect.gameObject.AddComponent<CanvasGroup>();
         var button = rect.gameObject.AddComponent<Button>();
         button.transition = Transition.None;
-        var label = UiBuild.Label(rect, "Name", "", 8, 0, PatientTabWidth - 16, 44, 15, AppTheme.BodyText, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        var label = UiBuild.Label(rect, "Name", "", 8, 0, PatientTabWidth - 16, 44, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleCenter, FontStyle.Bold);
         var tab = rect.gameObject.AddComponent<PatientTabItem>();
         tab.displayText = label;
         tab.button = button;
@@ -45,17 +52,31 @@ public static class InstructorViewSessionBar
         return (tabs, indicator.rectTransform);
     }
 
-    /// <summary>The run controls and the device count; returns the count's text, which the builder hands to the indicators.</summary>
-    public static Text BuildRunBar(RectTransform bar, NetworkScenarioControl control)
+    /// <summary>The run bar: the session timer, Start, Pause and Stop, and the run state in words.</summary>
+    public static UITimer BuildRunBar(RectTransform bar, NetworkScenarioControl control)
     {
-        var run = UiBuild.Box(bar, "RunBar", 800, 4, 472, 40);
-        RunButton(run, "Start", 0, Start, control.StartNetwork);
-        RunButton(run, "Pause", 84, Pause, control.PauseNetwork);
-        RunButton(run, "Stop", 168, Stop, control.StopNetwork);
-        var state = UiBuild.Label(run, "RunState", "Demo", 260, 0, 100, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var run = UiBuild.Box(bar, "RunBar", RunBarLeft, 4, RunBarWidth, 40).Pinned(Pin.TopRight);
+        var time = UiBuild.Label(run, "SessionTimer", "00:00:00", 0, 0, 92, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var timer = time.gameObject.AddComponent<UITimer>();
+        timer.text = time;
+        timer.gameObject.AddComponent<SessionTimerLink>().timer = timer;
+        RunButton(run, "Start", 96, Start, control.StartNetwork);
+        RunButton(run, "Pause", 176, Pause, control.PauseNetwork);
+        RunButton(run, "Stop", 256, Stop, control.StopNetwork);
+        var state = UiBuild.Label(run, "RunState", "Demo", 344, 0, 128, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
-        var count = UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
-        UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
+        return timer;
+    }
+
+    /// <summary>
+    /// The devices' count in the app bar, pinned to its right end before the overflow menu; returns the number's
+    /// text, which the builder hands to the indicators.
+    /// </summary>
+    public static Text BuildDeviceCount(RectTransform appBar)
+    {
+        var box = UiBuild.Box(appBar, "Devices", 1016, 8, 160, 32).Pinned(Pin.TopRight);
+        var count = UiBuild.Label(box, "Client_count_text", "0", 0, 0, 40, 32, AppTheme.LabelFontSize, AppTheme.AppBarText, TextAnchor.MiddleRight, FontStyle.Bold);
+        UiBuild.Label(box, "DevicesCaption", "connected", 46, 0, 114, 32, AppTheme.LabelFontSize, AppTheme.AppBarText, TextAnchor.MiddleLeft, FontStyle.Bold);
         return count;
     }
 
@@ -65,6 +86,6 @@ public static class InstructorViewSessionBar
         var face = button.GetComponent<Image>()!;
         face.color = color;
         face.cornerRadius = 6;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 76, 36, 14, Color.white, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 76, 36, AppTheme.LabelFontSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
     }
 }

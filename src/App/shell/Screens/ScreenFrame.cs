@@ -19,12 +19,21 @@ public sealed class ScreenFrame
 
     public Canvas Canvas { get; }
 
-    /// <summary>Everything below the app bar: (0, 48, 1280, 752).</summary>
+    /// <summary>
+    /// Everything below the app bar: designed at (0, 48, 1280, 752), it stretches with the window; the screen's
+    /// areas are placed in its design coordinates and pinned to the edges they follow (<see cref="UiBuild.Pinned"/>).
+    /// </summary>
     public RectTransform Body { get; }
+
+    /// <summary>The app bar across the top; a screen may place its own indicators in it.</summary>
+    public RectTransform AppBar { get; private set; } = null!;
 
     public MainPanelController Navigation { get; }
 
     public NavButtonHandler NavBar { get; private set; } = null!;
+
+    /// <summary>The app bar's title, the screen's name until the screen shows something else in it.</summary>
+    public Text Title { get; private set; } = null!;
 
     /// <summary>The app bar's overflow menu (Account; Devices where the screen adds it).</summary>
     public OverflowMenuBuilder.Parts Overflow { get; private set; } = null!;
@@ -38,19 +47,21 @@ public sealed class ScreenFrame
     {
         var canvasObject = new SceneObject(engine, "Canvas");
         canvasObject.AddComponent<RectTransform>();
+        // One canvas unit is one pixel at every window size: the screen lays out again, it is not scaled.
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.scaleWithScreenSize = true;
         var root = canvas.rectTransform;
         var navigation = canvasObject.AddComponent<MainPanelController>();
 
-        // The design is 1280x800; a window of another shape gets the background and the bar across all of it.
+        // The design is 1280x800; at any other size the background, the bar and the body cover the whole window.
         var background = UiBuild.Fill(root, "Background").gameObject.AddComponent<Image>();
         background.color = AppTheme.Background;
-        var body = UiBuild.Box(root, "Body", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight);
+        var body = UiBuild.Box(root, "Body", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight).Pinned(Pin.Stretch);
         var frame = new ScreenFrame(canvas, body, navigation);
 
         var bar = AppBarBuilder.Build(root, screen, AppScreens.Of(screen).TabLabel, navigation);
         frame.NavBar = bar.NavBar;
+        frame.Title = bar.Title;
+        frame.AppBar = bar.Bar;
         frame.Overflow = bar.Overflow;
         frame.Drawer = SideDrawerBuilder.Build(engine, navigation, bar.DrawerIcon, bar.DrawerButton);
 
