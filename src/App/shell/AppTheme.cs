@@ -31,6 +31,10 @@ public static class AppTheme
     public static readonly Color NoticeFace = new Color32(255, 236, 179);
     public static readonly Color NoticeText = new Color32(62, 39, 35);
 
+    /// <summary>An alert that something does not work (the session cannot be reached), and its text.</summary>
+    public static readonly Color AlertFace = new Color32(183, 28, 28);
+    public static readonly Color AlertText = Color.white;
+
     /// <summary>The face of buttons, tabs and dropdowns on the screens' panels.</summary>
     public static readonly Color ControlFace = new Color32(224, 242, 241);
 
@@ -94,6 +98,8 @@ public static class AppTheme
         ("Pause caption", Color.white, PauseFace, Contrast.Use.Text),
         ("Stop caption", Color.white, StopFace, Contrast.Use.Text),
         ("Notice text", NoticeText, NoticeFace, Contrast.Use.Text),
+        ("Alert text", AlertText, AlertFace, Contrast.Use.Text),
+        ("Alert's button caption", AlertFace, Surface, Contrast.Use.Text),
         ("Heart rate on the monitor", HeartRateColour, MonitorFace, Contrast.Use.Text),
         ("Saturation on the monitor", SaturationColour, MonitorFace, Contrast.Use.Text),
         ("Respiration on the monitor", RespirationColour, MonitorFace, Contrast.Use.Text),

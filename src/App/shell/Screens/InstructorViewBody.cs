@@ -70,9 +70,32 @@ public static class InstructorViewBody
         title.scenarioManager = scenarioManager;
         title.displayText = areas.Frame.Title;
         title.defaultMessage = AppScreens.Of(AppSceneName.InstructorView).TabLabel;
+        BuildHostingNotice(areas.Frame.Body, logic);
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;
         return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge, sessionTimer);
+    }
+
+    /// <summary>A bar under the session bar, over the areas, while the session cannot be reached; with Retry.</summary>
+    private static SessionHostingNotice BuildHostingNotice(RectTransform body, SceneObject logic)
+    {
+        var face = UiBuild.Panel(body, "HostingNotice", 0, 48, 1280, 60, AppTheme.AlertFace);
+        var bar = face.rectTransform.Pinned(Pin.TopStretch);
+        var message = UiBuild.Label(bar, "Message", "", 16, 0, 1100, 60, AppTheme.LabelFontSize, AppTheme.AlertText, TextAnchor.MiddleLeft);
+        message.horizontalOverflow = HorizontalWrapMode.Wrap;
+        message.rectTransform.Pinned(Pin.TopStretch);
+        var notice = logic.AddComponent<SessionHostingNotice>();
+        notice.bar = bar.gameObject;
+        notice.message = message;
+        var retry = UiBuild.HitButton(bar, "RetryHosting", 1144, 12, 120, 36, notice.Retry);
+        retry.rectTransform.Pinned(Pin.TopRight);
+        var retryFace = retry.GetComponent<Image>()!;
+        retryFace.color = AppTheme.Surface;
+        retryFace.cornerRadius = 6;
+        UiBuild.Label(retry.rectTransform, "Caption", "Retry", 0, 0, 120, 36, AppTheme.LabelFontSize, AppTheme.AlertFace, TextAnchor.MiddleCenter,
+            Platform.UI.Text.FontStyle.Bold);
+        bar.gameObject.SetActive(false);
+        return notice;
     }
 
     private static StateDataManagerTabView BuildTimeline(RectTransform area)
