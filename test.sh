@@ -5,7 +5,7 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 results="${TEST_RESULTS_DIR:-$PWD/TestResults}"
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core)
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core libxtst6)
 status=0
 
 install_missing_packages() {

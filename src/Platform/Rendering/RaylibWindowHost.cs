@@ -16,7 +16,7 @@ public sealed partial class RaylibWindowHost : IWindowHost
     private bool _open;
 
     /// <summary>Frames per second to pace the loop at; 0 runs unpaced.</summary>
-    public int TargetFps { get; init; } = 60;
+    public int TargetFps { get; set; } = 60;
 
     /// <summary>
     /// Whether opaque meshes kept by their graphics are drawn once into a picture that later frames copy; off,
@@ -48,7 +48,8 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
         // Escape belongs to the UI (it cancels dialogs), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // The host paces the frames itself, reading the input while it waits (RaylibWindowHost.Input).
+        Raylib.SetTargetFPS(0);
         _fonts = new RaylibFonts();
         _textures = new RaylibTextures();
         _meshes = new RaylibMeshes();
