@@ -92,6 +92,9 @@ public static class AppTheme
         ("Control outline on the background", ControlOutline, Background, Contrast.Use.Graphic),
         ("Slider fill on a panel", Accent, Surface, Contrast.Use.Graphic),
         ("Selected tab on the app bar (bold)", AppBarText, AppBar, Contrast.Use.LargeText),
+        // A patient tab that is not focused is drawn at half opacity over the session bar (its name is bold 19 px).
+        ("Patient tab not focused (bold)", Contrast.Over(BodyText, 0.5f, Contrast.Over(ControlFace, 0.5f, Surface)),
+            Contrast.Over(ControlFace, 0.5f, Surface), Contrast.Use.LargeText),
         ("Other tabs on the app bar (bold)", new Color32(66, 64, 64), AppBar, Contrast.Use.LargeText),
         ("White on a selected card or accent face", Color.white, Accent, Contrast.Use.Text),
         ("Start caption", Color.white, StartFace, Contrast.Use.Text),

@@ -23,6 +23,10 @@ public static class Contrast
 
     public static double Required(Use use) => use == Use.Text ? 4.5 : 3.0;
 
+    /// <summary>The colour <paramref name="top"/> shows at <paramref name="alpha"/> over <paramref name="under"/>.</summary>
+    public static Color Over(Color top, float alpha, Color under) =>
+        new(top.r * alpha + under.r * (1 - alpha), top.g * alpha + under.g * (1 - alpha), top.b * alpha + under.b * (1 - alpha));
+
     public static double Ratio(Color a, Color b)
     {
         double la = Luminance(a), lb = Luminance(b);

@@ -30,12 +30,12 @@ public sealed class LiveScreenWindowTests : IDisposable
     }
 
     /// <summary>The live screen at that size with a sample's state shown, laid out with the window's fonts.</summary>
-    private LiveScreen Open(int width, int height)
+    private LiveScreen Open(int width, int height, string scenario = "First Steps - Palpitations", string state = "Tachycardic")
     {
         _window.Resize(width, height);
         _screen = new LiveScreen(screenSize: new Vector2(width, height), measurer: _window.Measurer);
-        _screen.OpenScenario("First Steps - Palpitations");
-        _screen.TapCard("Tachycardic");
+        _screen.OpenScenario(scenario);
+        _screen.TapCard(state);
         var strip = Monitor.Strip;
         for (int i = 0; i < 5000 && (strip.generating || strip.DrawnVersion != strip.Version); i++)
         {
@@ -68,12 +68,14 @@ public sealed class LiveScreenWindowTests : IDisposable
     private static bool Ink((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 110 && p.B < 110;
 
     [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(1600, 1000)]
-    public void The_screen_fills_the_window_and_no_label_is_cut_off(int width, int height)
+    [InlineData(1280, 800, "First Steps - Palpitations", "Tachycardic")]
+    [InlineData(1600, 1000, "First Steps - Palpitations", "Tachycardic")]
+    [InlineData(1280, 800, "Legacy - Sepsis", "Fever")]
+    [InlineData(1280, 800, "Cardiac Ward - Four Patients", "Chest pain")]
+    public void The_screen_fills_the_window_and_no_label_is_cut_off(int width, int height, string scenario, string state)
     {
-        var screen = Open(width, height);
-        var image = Shot($"live-{width}x{height}");
+        var screen = Open(width, height, scenario, state);
+        var image = Shot($"live-{width}x{height}-{state}");
 
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.Equal(1f, AppScreens.Open<InstructorViewScreenBuilder.Parts>(screen.Engine)!.Frame.Canvas.scaleFactor);
@@ -93,7 +95,7 @@ public sealed class LiveScreenWindowTests : IDisposable
             var box = text.rectTransform.worldRect;
             if (text.fontSize < AppTheme.LabelFontSize) cut.Add($"\"{text.text}\" is {text.fontSize} px");
             var layout = text.GetLayout();
-            if (layout.Width > box.width + 1) cut.Add($"\"{text.text}\" is {layout.Width:0} wide in {box.width:0}");
+            if (layout.Width > box.width + 1) cut.Add($"\"{text.text}\" is {layout.Width:0} wide in {box.width:0} at {text.fontSize} px");
             if (layout.Height > box.height + 2) cut.Add($"\"{text.text}\" is {layout.Height:0} high in {box.height:0}");
             if (box.xMin < 0 || box.yMin < 0 || box.xMax > width || box.yMax > height) cut.Add($"\"{text.text}\" lies off the window at {box}");
         }

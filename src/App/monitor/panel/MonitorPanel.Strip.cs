@@ -123,7 +123,7 @@ public sealed partial class MonitorPanel
             UiBuild.Label(cell, key + "Label", label, 4, 0, cellSize.X - 4, 24, AppTheme.LabelFontSize, AppTheme.MonitorLabel).rectTransform.Pinned(Pin.TopStretch);
             var number = UiBuild.Label(cell, key, "--", 4, 20, cellSize.X - 4, cellSize.Y - 20, AppTheme.VitalFontSize, colour, TextAnchor.MiddleLeft, FontStyle.Bold);
             number.rectTransform.Pinned(Pin.Stretch);
-            number.gameObject.AddComponent<FitFontToHeight>().largest = AppTheme.VitalFontSize;
+            number.gameObject.AddComponent<FitFontToBox>().largest = AppTheme.VitalFontSize;
             texts[key] = number;
         }
         var holder = new SceneObject(monitor.Engine, "DisplayVitals", face.gameObject);

@@ -65,8 +65,8 @@ public sealed partial class MonitorPanel
     private static InstructorUIValue BuildVital(RectTransform tools, string field, Range range, float x, float y)
     {
         UiBuild.Label(tools, field + "Label", range.Label, x, y, 58, 30, AppTheme.LabelFontSize, AppTheme.MutedText);
-        var slider = MonitorControls.Slider(tools, field, x + 58, y, 86, 30, range.Min, range.Max, whole: range.Format == "0");
-        var text = UiBuild.Label(tools, field + "Value", "", x + 150, y, 66, 30, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var slider = MonitorControls.Slider(tools, field, x + 58, y, 80, 30, range.Min, range.Max, whole: range.Format == "0");
+        var text = UiBuild.Label(tools, field + "Value", "", x + 142, y, 78, 30, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         var value = slider.gameObject.AddComponent<InstructorUIValue>();
         value.useClamp = true;
         value.slider = slider;
