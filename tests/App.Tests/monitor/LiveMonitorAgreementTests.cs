@@ -133,4 +133,28 @@ public sealed class LiveMonitorAgreementTests : IDisposable
         Assert.Equal(EKGCore.Rhythms.Waves.Keys.OrderBy(n => n), reached.OrderBy(n => n));
         Assert.True(Monitor.RhythmEditor.HasUnsavedEdits);
     }
+
+    [Fact]
+    public void No_sliders_knob_covers_its_value_even_at_the_ends_of_its_range()
+    {
+        _screen.TapCard("Baseline");
+        _screen.Tap(Monitor.RhythmEditorButton.gameObject);
+        var rows = Monitor.Controls.Values.Select(c => (c.slider!, c.text!))
+            .Concat(Monitor.RhythmEditor.controls.Select(c => (c.slider!, c.slider!.gameObject.Parent!.Find("Value")!.GetComponent<Platform.UI.Graphics.Text>()!)))
+            .ToList();
+        Assert.Equal(9 + 14, rows.Count);
+
+        foreach (var (slider, value) in rows)
+        {
+            foreach (float end in new[] { slider.minValue, slider.maxValue })
+            {
+                slider.value = end;
+                _screen.Step();
+                var knob = slider.handleRect!.worldRect;
+                var box = slider.GetComponent<Platform.UI.RectTransform>()!.worldRect;
+                Assert.True(knob.xMin >= box.xMin - 0.5f && knob.xMax <= box.xMax + 0.5f, $"{slider.gameObject.name}: the knob leaves its box at {end}.");
+                Assert.True(value.rectTransform.worldRect.xMin >= knob.xMax, $"{slider.gameObject.name}: the knob reaches over its value at {end}.");
+            }
+        }
+    }
 }
