@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds the program for this machine (precompiled, so it starts quickly) and opens it on the data folder ./.data,
-# with the sample scenarios installed into it. Where no precompiler is available for this machine, a plain build runs.
+# Builds the program for this machine (precompiled, so it starts quickly) and opens it on the data folder ./.data;
+# the sample scenarios are installed the first time, into the new folder, and never again (a sample renamed or deleted
+# there stays so). Where no precompiler is available for this machine, a plain build runs.
 set -euo pipefail
 cd "$(dirname "$0")"
 out=src/App/bin/Release/run

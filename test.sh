@@ -5,7 +5,7 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 results="${TEST_RESULTS_DIR:-$PWD/TestResults}"
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core)
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core libxtst6)
 status=0
 
 install_missing_packages() {
@@ -85,7 +85,7 @@ if dotnet restore Simulator.slnx && dotnet build Simulator.slnx --no-restore; th
         --logger trx --results-directory "$results" || status=1
     if command -v xvfb-run >/dev/null 2>&1; then
         run_tests "$results/window/tests.log" env ALSA_CONFIG_PATH="$PWD/tests/null-alsa.conf" \
-            xvfb-run -a -s "-screen 0 1280x800x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
+            xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/App.Tests --no-build --filter "Category=Window" \
             --logger trx --results-directory "$results/window" || status=1
     else
         echo "test.sh: xvfb-run is missing; the window tests could not run" >&2

@@ -22,6 +22,14 @@ public partial class CustomNetworkManager : NetworkManager
 
     private bool _isBroadcasting;
     private bool _followingRelay;
+    private string? _serverProblem;
+    private string? _discoveryProblem;
+
+    /// <summary>
+    /// Why the session cannot be reached, in the instructor's words (the port taken by another copy of the program
+    /// or another program); none while hosting and advertising work. <see cref="RetryHosting"/> tries again.
+    /// </summary>
+    public string? HostingProblem => _serverProblem ?? _discoveryProblem;
 
     public static new CustomNetworkManager? singleton => NetworkManager.singleton as CustomNetworkManager;
 
@@ -76,10 +84,13 @@ public partial class CustomNetworkManager : NetworkManager
         try
         {
             networkDiscovery.StartAdvertising(SessionPort());
+            _discoveryProblem = null;
         }
         catch (InvalidOperationException ex)
         {
             Debug.LogError("LAN discovery could not start: " + ex.Message);
+            _discoveryProblem = $"Devices cannot find this tablet on the network: its discovery port {networkDiscovery.Port} is taken, "
+                + "perhaps by another copy of this program or another program.";
         }
         _isBroadcasting = true;
     }
@@ -95,11 +106,32 @@ public partial class CustomNetworkManager : NetworkManager
     public void StartHostServer()
     {
         StartHost();
+        _serverProblem = mode == NetworkManagerMode.Offline ? ServerProblem() : null;
         // With a system-chosen port the real one is known only now.
         if (_isBroadcasting && networkDiscovery is { IsAdvertising: true }) networkDiscovery.StartAdvertising(SessionPort());
     }
 
     public bool TransportIsRelay() => relayTransport is not null && ReferenceEquals(transport, relayTransport);
+
+    /// <summary>Tries again to host and advertise, when either failed: hosting starts two seconds later, as at start-up.</summary>
+    public void RetryHosting()
+    {
+        if (HostingProblem is null) return;
+        _serverProblem = null;
+        _discoveryProblem = null;
+        if (mode != NetworkManagerMode.Offline) StopHost();
+        networkDiscovery?.StopAdvertising();
+        if (TransportIsRelay())
+        {
+            ScheduleHostStart();
+            return;
+        }
+        StartDiscoveryBroadcast();
+    }
+
+    private string ServerProblem() => _LocalTransport is LanTransport lan && !TransportIsRelay()
+        ? $"The session could not start: the tablet's network port {lan.Port} is taken, perhaps by another copy of this program or another program. Devices cannot connect."
+        : "The session could not start" + (startError is { } error ? ": " + error : ".") + " Devices cannot connect.";
 
     private void ScheduleHostStart()
     {

@@ -44,7 +44,11 @@ public static class AppStartup
         }
         else
         {
-            host = new RaylibWindowHost { TargetFps = options.ScreenshotPath is null ? 60 : 0 };
+            host = new RaylibWindowHost
+            {
+                TargetFps = options.ScreenshotPath is null ? 60 : 0,
+                MinimumSize = (AppTheme.MinimumWidth, AppTheme.MinimumHeight),
+            };
         }
 
         try

@@ -74,7 +74,7 @@ public static class DataFolders
         }
         try
         {
-            var written = SampleData.InstallInto(root, samplesDir);
+            var written = SampleData.InstallIntoNew(root, samplesDir);
             if (written.Count > 0) Debug.Log($"Installed {written.Count} sample files from \"{samplesDir}\".");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -13,6 +13,14 @@ public static class SampleData
     /// <paramref name="dataRoot"/> (the persistent data folder), keeping its relative place; files of
     /// "legacy" go into "Scenarios". Existing files are never overwritten. Returns the paths written.
     /// </summary>
+    /// <summary>
+    /// Installs the samples into a data folder that has no data tree yet, once: a folder in use keeps what the
+    /// instructor made of it, so a sample renamed or deleted there does not come back. Returns the paths written
+    /// (none for a folder in use).
+    /// </summary>
+    public static IReadOnlyList<string> InstallIntoNew(string dataRoot, string samplesDir) =>
+        Directory.Exists(Path.Combine(dataRoot, FileStruct.appName)) ? [] : InstallInto(dataRoot, samplesDir);
+
     public static IReadOnlyList<string> InstallInto(string dataRoot, string samplesDir)
     {
         var written = new List<string>();

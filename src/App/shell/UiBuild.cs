@@ -1,23 +1,98 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
 
 namespace App.Shell;
 
-/// <summary>Small helpers the screen builders place their boxes, labels and buttons with (top-left pixel rectangles).</summary>
+/// <summary>
+/// Small helpers the screen builders place their boxes, labels and buttons with: top-left pixel rectangles in the
+/// design size of the parent (a screen is designed at 1280x800), then <see cref="Pinned"/> to the parent's edges
+/// they follow when the window is another size. A box keeps its design size as the reference its own children are
+/// pinned against, whatever size the window gives it.
+/// </summary>
 public static class UiBuild
 {
+    /// <summary>The size every screen is designed at; a canvas of any window size lays its screen out from it.</summary>
+    public static readonly Vector2 DesignSize = new(1280, 800);
+
+    private static readonly ConditionalWeakTable<RectTransform, StrongBox<Vector2>> DesignSizes = new();
+
     public static RectTransform Box(RectTransform parent, string name, float x, float y, float width, float height)
     {
         var rect = RectTransform.Create(name, parent);
         rect.SetTopLeft(x, y, width, height);
+        DesignSizes.AddOrUpdate(rect, new StrongBox<Vector2>(new Vector2(width, height)));
         return rect;
     }
 
+    /// <summary>
+    /// The size <paramref name="rect"/> was designed at: the size its box was built with, the design size for a
+    /// screen's root, else its current size.
+    /// </summary>
+    public static Vector2 DesignSizeOf(RectTransform rect)
+    {
+        if (DesignSizes.TryGetValue(rect, out var size)) return size.Value;
+        if (rect.parentRectTransform is null && rect.gameObject.GetComponent<Canvas>() is not null) return DesignSize;
+        return rect.rect.size;
+    }
+
+    /// <summary>
+    /// Makes a box placed at its design position keep its distance to the edges of its parent named by
+    /// <paramref name="pin"/> (and its size along an axis pinned on one side only, or none); both edges of an axis
+    /// stretch it along that axis. The parent's design size is the reference.
+    /// </summary>
+    public static RectTransform Pinned(this RectTransform rect, Pin pin)
+    {
+        var parent = rect.parentRectTransform;
+        var reference = parent is null ? DesignSize : DesignSizeOf(parent);
+        var size = DesignSizeOf(rect);
+        var topLeft = rect.anchoredPosition - rect.pivot * size;
+        var (minX, maxX, offMinX, offMaxX) = Axis(pin.HasFlag(Pin.Left), pin.HasFlag(Pin.Right), topLeft.X, size.X, reference.X);
+        var (minY, maxY, offMinY, offMaxY) = Axis(pin.HasFlag(Pin.Top), pin.HasFlag(Pin.Bottom), topLeft.Y, size.Y, reference.Y);
+        rect.anchorMin = new Vector2(minX, minY);
+        rect.anchorMax = new Vector2(maxX, maxY);
+        rect.pivot = Vector2.Zero;
+        rect.sizeDelta = new Vector2(offMaxX - offMinX, offMaxY - offMinY);
+        rect.anchoredPosition = new Vector2(offMinX, offMinY);
+        return rect;
+    }
+
+    /// <summary>
+    /// A cell of a grid of <paramref name="columns"/> x <paramref name="rows"/> equal cells over the whole parent,
+    /// spanning <paramref name="columnSpan"/> columns, <paramref name="gap"/> pixels inside its share; it keeps its
+    /// share of the parent at any size.
+    /// </summary>
+    public static RectTransform Cell(RectTransform parent, string name, int column, int row, int columns, int rows,
+        int columnSpan = 1, float gap = 0)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.anchorMin = new Vector2((float)column / columns, (float)row / rows);
+        rect.anchorMax = new Vector2((float)(column + columnSpan) / columns, (float)(row + 1) / rows);
+        rect.pivot = Vector2.Zero;
+        rect.anchoredPosition = new Vector2(gap, gap);
+        rect.sizeDelta = new Vector2(-2 * gap, -2 * gap);
+        var design = DesignSizeOf(parent);
+        DesignSizes.AddOrUpdate(rect, new StrongBox<Vector2>(new Vector2(design.X * columnSpan / columns - 2 * gap, design.Y / rows - 2 * gap)));
+        return rect;
+    }
+
+    // One axis: the anchors and the offsets of the box's two sides from them.
+    private static (float Min, float Max, float OffsetMin, float OffsetMax) Axis(bool start, bool end, float position, float size, float reference)
+    {
+        if (start && end) return (0, 1, position, position + size - reference);
+        if (end) return (1, 1, position - reference, position - reference + size);
+        if (start) return (0, 0, position, position + size);
+        return (0.5f, 0.5f, position - reference / 2, position - reference / 2 + size);
+    }
+
+    /// <summary>A box over the whole of its parent, growing with it.</summary>
     public static RectTransform Fill(RectTransform parent, string name)
     {
         var rect = RectTransform.Create(name, parent);
         rect.Stretch();
+        DesignSizes.AddOrUpdate(rect, new StrongBox<Vector2>(DesignSizeOf(parent)));
         return rect;
     }
 
@@ -34,7 +109,8 @@ public static class UiBuild
     {
         var label = Box(parent, name, x, y, width, height).gameObject.AddComponent<Text>();
         label.text = text;
-        label.fontSize = fontSize;
+        // No text on any screen is smaller than the theme's label size.
+        label.fontSize = Math.Max(fontSize, AppTheme.LabelFontSize);
         label.color = color;
         label.alignment = alignment;
         label.fontStyle = style;
@@ -66,13 +142,20 @@ public static class UiBuild
         selectedColor: Color.clear,
         disabledColor: Color.clear);
 
+    /// <summary>Pins the card's box (<see cref="Pinned(RectTransform, Pin)"/>) and hands the area on.</summary>
+    public static ScreenArea Pinned(this ScreenArea area, Pin pin)
+    {
+        area.Rect.Pinned(pin);
+        return area;
+    }
+
     /// <summary>A white card for one area of a screen, with a muted caption until its components take it over.</summary>
     public static ScreenArea Card(RectTransform parent, string name, float x, float y, float width, float height, string caption)
     {
         var card = Panel(parent, name, x + 4, y + 4, width - 8, height - 8, AppTheme.Surface, 6);
         card.raycastTarget = false;
         var label = caption.Length == 0 ? null
-            : Label(card.rectTransform, "Placeholder", caption, 12, 8, width - 32, 20, 13, AppTheme.MutedText, TextAnchor.UpperLeft);
+            : Label(card.rectTransform, "Placeholder", caption, 12, 8, width - 32, 24, AppTheme.LabelFontSize, AppTheme.MutedText, TextAnchor.UpperLeft);
         return new ScreenArea(card.rectTransform, label);
     }
 }

@@ -4,6 +4,9 @@ namespace Platform.Net;
 
 public partial class NetworkManager
 {
+    /// <summary>Why the last start of the server failed; none once a start succeeded.</summary>
+    public string? startError { get; private set; }
+
     public void StartServer()
     {
         if (mode != NetworkManagerMode.Offline) return;
@@ -94,9 +97,11 @@ public partial class NetworkManager
         }
         catch (Exception ex)
         {
+            startError = ex.Message;
             Debug.LogError($"The server could not start: {ex.Message}");
             return false;
         }
+        startError = null;
         server = s;
         return true;
     }

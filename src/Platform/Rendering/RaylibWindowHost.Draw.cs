@@ -35,8 +35,10 @@ public sealed partial class RaylibWindowHost
         {
             Raylib.EndDrawing();
             _meshes?.EndRender();
-            _frameEnded = System.Diagnostics.Stopwatch.GetTimestamp();
             _needsRedraw = false;
+            // Ending the drawing read the window's events once; the wait for the next frame reads them on.
+            GatherInput();
+            WaitForNextFrame();
         }
     }
 

@@ -13,8 +13,8 @@ public sealed partial class RaylibWindowHost
 
     public bool NeedsRedraw => _needsRedraw;
 
-    /// <summary>Notes, once a frame, what the window went through since the last one.</summary>
-    private void WatchWindow()
+    /// <summary>Notes, after every poll of the window's events, what the window went through since the one before.</summary>
+    private void NoteWindow()
     {
         bool hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
         bool focused = Raylib.IsWindowFocused();
@@ -28,12 +28,30 @@ public sealed partial class RaylibWindowHost
     public void SkipFrame()
     {
         if (!_open) return;
+        Raylib.PollInputEvents();
+        GatherInput();
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame at <see cref="TargetFps"/>, reading the window's events every millisecond
+    /// meanwhile (<see cref="InputPollInterval"/>), so that a press and its release that come within one frame are
+    /// both seen; the frame then starts.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
         if (TargetFps > 0)
         {
-            var wait = TimeSpan.FromSeconds(1.0 / TargetFps) - Stopwatch.GetElapsedTime(_frameEnded);
-            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            var frame = TimeSpan.FromSeconds(1.0 / TargetFps);
+            while (Stopwatch.GetElapsedTime(_frameEnded) + InputPollInterval < frame)
+            {
+                Thread.Sleep(InputPollInterval);
+                Raylib.PollInputEvents();
+                GatherInput();
+            }
+            var rest = frame - Stopwatch.GetElapsedTime(_frameEnded);
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
-        Raylib.PollInputEvents();
         _frameEnded = Stopwatch.GetTimestamp();
     }
 }

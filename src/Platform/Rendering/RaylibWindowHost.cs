@@ -16,7 +16,7 @@ public sealed partial class RaylibWindowHost : IWindowHost
     private bool _open;
 
     /// <summary>Frames per second to pace the loop at; 0 runs unpaced.</summary>
-    public int TargetFps { get; init; } = 60;
+    public int TargetFps { get; set; } = 60;
 
     /// <summary>
     /// Whether opaque meshes kept by their graphics are drawn once into a picture that later frames copy; off,
@@ -24,9 +24,15 @@ public sealed partial class RaylibWindowHost : IWindowHost
     /// </summary>
     public bool KeepMeshPictures { get; set; } = true;
 
+    /// <summary>The smallest size the user can give the window.</summary>
+    public (int Width, int Height) MinimumSize { get; init; } = (640, 400);
+
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
 
     public Vector2 Size => _open ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
+
+    /// <summary>The size of what is drawn: after a resize the window system reports it a few frames after <see cref="Size"/>.</summary>
+    public Vector2 FramebufferSize => _open ? new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : Vector2.Zero;
 
     public ITextMeasurer TextMeasurer => _fonts ?? throw new InvalidOperationException("The window is not open.");
 
@@ -39,13 +45,28 @@ public sealed partial class RaylibWindowHost : IWindowHost
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window layer could not open a window on this display");
         _open = true;
-        Raylib.SetWindowMinSize(640, 400);
+        Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
         // Escape belongs to the UI (it cancels dialogs), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // The host paces the frames itself, reading the input while it waits (RaylibWindowHost.Input).
+        Raylib.SetTargetFPS(0);
         _fonts = new RaylibFonts();
         _textures = new RaylibTextures();
         _meshes = new RaylibMeshes();
+    }
+
+    /// <summary>
+    /// Asks the window system for a window of this size (at least the minimum), centred on its monitor so that it
+    /// stays on the screen; it takes effect over the next frames.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        if (!_open) throw new InvalidOperationException("The window is not open.");
+        width = Math.Max(width, MinimumSize.Width);
+        height = Math.Max(height, MinimumSize.Height);
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
     }
 
     public void Dispose()

@@ -21,8 +21,9 @@ public sealed class EditorWindowTests : IDisposable
     public EditorWindowTests(RendererWindow window)
     {
         _window = window;
+        _window.Resize(1280, 800);
         _s = new LiveScreen(new Engine(new ManualClock()));
-        _s.Ui.TextMeasurer = _window.TextMeasurer;
+        _s.Ui.TextMeasurer = _window.Measurer;
         _s.Ui.ScreenSize = new Vector2(1280, 800);
         _s.GoTo(AppSceneName.EditorialView);
     }
@@ -30,6 +31,7 @@ public sealed class EditorWindowTests : IDisposable
     public void Dispose()
     {
         _s.Dispose();
+        _window.Resize(RendererWindow.Width, RendererWindow.Height);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6)
@@ -52,7 +54,7 @@ public sealed class EditorWindowTests : IDisposable
     [Fact]
     public void The_palette_shows_its_cards_and_a_card_dragged_into_the_timeline_is_drawn_there_and_selected_alone()
     {
-        Assert.Equal(new Vector2(1280, 800), _window.Size);
+        Assert.Equal(new Vector2(1280, 800), _window.Invoke(() => _window.Host.Size));
         var editor = AppScreens.Open<EditorialViewScreenBuilder.Parts>(_s.Engine)!.Editor;
         var source = editor.Palette.Dropdown.ShownStates.First(c => c.Data!.displayName == "Anxious");
         var from = RectOf(source).center;

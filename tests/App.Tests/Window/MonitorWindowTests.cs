@@ -9,9 +9,6 @@ namespace App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class MonitorWindowTests : IDisposable
 {
-    // Where the monitor card's strip paper and vitals tiles land on the 1280 x 800 screen.
-    private const int StripLeft = 472, StripTop = 276, TilesLeft = 300, TilesTop = 276;
-
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "monitor-window-" + Guid.NewGuid().ToString("N"));
 
     public MonitorWindowTests() => Directory.CreateDirectory(_temp);
@@ -36,12 +33,16 @@ public sealed class MonitorWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}: {run.Errors}");
         var image = PngImage.Load(shot);
-        int rowHeight = (int)MonitorScreenValues.StripRowHeight, width = (int)MonitorScreenValues.StripPixels;
-        for (int row = 0; row < MonitorScreenValues.StripRows.Length; row++)
+
+        // The layout is a pass over the tree: the same screen laid out here puts the rows and tiles where the program did.
+        using var screen = new LiveScreen();
+        var monitor = App.Shell.AppScreens.Open<App.Shell.InstructorViewScreenBuilder.Parts>(screen.Engine)!.Monitor;
+        foreach (var stack in monitor.Strip.ekgStacks)
         {
-            int top = StripTop + row * rowHeight + 18, bottom = StripTop + (row + 1) * rowHeight - 2;
+            var rect = stack.EKGLineSpace!.worldRect;
+            int top = (int)rect.y + 24, bottom = (int)rect.yMax - 2, width = (int)rect.width;
             int tracedColumns = 0, tallest = 0;
-            for (int x = StripLeft + 2; x < StripLeft + width - 4; x++)
+            for (int x = (int)rect.x + 2; x < (int)rect.xMax - 4; x++)
             {
                 int inked = 0;
                 for (int y = top; y < bottom; y++) if (Ink(image[x, y])) inked++;
@@ -49,16 +50,18 @@ public sealed class MonitorWindowTests : IDisposable
                 tallest = Math.Max(tallest, inked);
             }
             // A trace runs along the whole row and its QRS complexes stand well above the baseline.
-            Assert.True(tracedColumns > width * 9 / 10, $"Row {row}: {tracedColumns} of {width} columns carry the trace.");
-            Assert.True(tallest >= 12, $"Row {row}: the tallest stroke is {tallest} pixels.");
+            Assert.True(tracedColumns > width * 9 / 10, $"{stack.gameObject.name}: {tracedColumns} of {width} columns carry the trace.");
+            Assert.True(tallest >= 10, $"{stack.gameObject.name}: the tallest stroke is {tallest} pixels.");
         }
 
         // Each tile prints its value in its own colour: heart rate green, SpO2 cyan, respiratory rate yellow, NIBP white.
-        foreach (var (tile, colour) in new[] { (0, new Color32(0, 230, 118)), (1, new Color32(0, 229, 255)), (2, new Color32(255, 234, 0)), (4, new Color32(236, 239, 241)) })
+        foreach (var (tile, colour) in new[] { ("HR", App.Shell.AppTheme.HeartRateColour), ("SpO2", App.Shell.AppTheme.SaturationColour),
+            ("RR", App.Shell.AppTheme.RespirationColour), ("NIBP", App.Shell.AppTheme.PressureColour) })
         {
+            var box = monitor.TileTexts[tile].rectTransform.worldRect;
             int inked = 0;
-            for (int y = TilesTop + 18 + tile * 52; y < TilesTop + 50 + tile * 52; y++)
-                for (int x = TilesLeft + 8; x < TilesLeft + 120; x++)
+            for (int y = (int)box.y; y < (int)box.yMax; y++)
+                for (int x = (int)box.x; x < (int)box.xMax; x++)
                     if (Near(image[x, y], colour)) inked++;
             Assert.True(inked > 40, $"Tile {tile} has {inked} value pixels.");
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.Network;
 using App.Shell;
 using App.Tests.Devices;
@@ -26,8 +27,8 @@ public sealed class RenderedDevicesPanelTests : IDisposable
     {
         _window = window;
         _ui = UiSystem.For(_f.Engine);
-        _ui.TextMeasurer = window.TextMeasurer;
-        _ui.ScreenSize = window.Size;
+        _ui.TextMeasurer = window.Measurer;
+        _ui.ScreenSize = new Vector2(RendererWindow.Width, RendererWindow.Height);
     }
 
     public void Dispose()

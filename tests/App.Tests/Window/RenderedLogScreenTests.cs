@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.Assessment;
 using App.Shell;
 using App.Tests.Results;
@@ -24,8 +25,8 @@ public sealed class RenderedLogScreenTests : IDisposable
     public RenderedLogScreenTests(RendererWindow window)
     {
         _window = window;
-        _s.Ui.TextMeasurer = window.TextMeasurer;
-        _s.Ui.ScreenSize = window.Size;
+        _s.Ui.TextMeasurer = window.Measurer;
+        _s.Ui.ScreenSize = new Vector2(RendererWindow.Width, RendererWindow.Height);
     }
 
     public void Dispose() => _s.Dispose();

@@ -77,7 +77,7 @@ public class RendererTests
     [InlineData("Ärztin – Übersicht ✓")]
     public void Text_draws_glyphs_inside_its_measured_box(string text)
     {
-        var measurer = _window.TextMeasurer;
+        var measurer = _window.Measurer;
         Vector2 size = measurer.Measure(text, 20, FontStyle.Normal);
         var frame = new DrawList();
         frame.TextRun(new Vector2(10, 100), text, 20, Color.black, FontStyle.Normal);
@@ -126,7 +126,7 @@ public class RendererTests
     [Fact]
     public void The_measurer_follows_the_font_not_the_character_count()
     {
-        var measurer = _window.TextMeasurer;
+        var measurer = _window.Measurer;
 
         float wide = measurer.Measure("WWWW", 16, FontStyle.Normal).X;
         float narrow = measurer.Measure("iiii", 16, FontStyle.Normal).X;

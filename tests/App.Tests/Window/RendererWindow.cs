@@ -8,13 +8,13 @@ namespace App.Tests.Window;
 
 /// <summary>
 /// One real window for the window tests that draw in this process: the native layer opens a single window per
-/// process. Its graphics context belongs to the thread that opened it, and the tests of the collection run on
-/// whatever thread their predecessor's awaits ended on, so every call to the window (drawing, capturing, measuring
-/// text, which loads fonts) runs on a thread of the window's own.
+/// process, and its drawing context belongs to the thread that opened it. The window lives on a thread of its own;
+/// drawing, capturing, resizing and measuring text run there (<see cref="Invoke{T}"/>), whichever thread the test
+/// framework runs a test on (an asynchronous test moves later ones to other threads).
 /// </summary>
 public sealed class RendererWindow : IDisposable
 {
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan WorkLimit = TimeSpan.FromSeconds(60);
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
     private RaylibWindowHost? _host;
@@ -23,83 +23,29 @@ public sealed class RendererWindow : IDisposable
     {
         string? problem = DisplayProbe.FindProblem();
         Assert.True(problem is null, $"The window tests need a display: {problem}");
-        _thread = new Thread(() =>
-        {
-            foreach (var work in _work.GetConsumingEnumerable()) work();
-        }) { IsBackground = true, Name = "Renderer window" };
+        _thread = new Thread(Loop) { IsBackground = true, Name = "Window tests" };
         _thread.Start();
-        Run(() =>
+        Invoke(() =>
         {
-            _host = new RaylibWindowHost { TargetFps = 0 };
+            _host = new RaylibWindowHost { TargetFps = 0, MinimumSize = (Width, Height) };
             _host.Open("renderer test", Width, Height);
         });
-        TextMeasurer = new Measurer(this);
+        Measurer = new WindowThreadMeasurer(this, Invoke(() => Host.TextMeasurer));
     }
 
-    /// <summary>
-    /// The window's size: the program's own, so that tests of whole screens draw at the size they are laid out for.
-    /// It is never changed: a window closed and opened again in one process can crash the native layer.
-    /// </summary>
-    public const int Width = 1280, Height = 800;
+    /// <summary>The window's own size, which the tests that resize it give back.</summary>
+    public const int Width = 320, Height = 200;
 
-    private RaylibWindowHost Host => _host!;
+    /// <summary>The host; anything that draws or measures with it goes through <see cref="Invoke{T}"/>.</summary>
+    public RaylibWindowHost Host => _host ?? throw new InvalidOperationException("The window is not open.");
 
-    /// <summary>The window's text measurer, measuring on the window's thread.</summary>
-    public ITextMeasurer TextMeasurer { get; }
+    /// <summary>The window's fonts, measured on the window's thread.</summary>
+    public ITextMeasurer Measurer { get; }
 
-    public Vector2 Size => Run(() => Host.Size);
-
-    public bool KeepMeshPictures
+    /// <summary>Runs <paramref name="work"/> on the window's thread and hands back its result (or its failure).</summary>
+    public T Invoke<T>(Func<T> work)
     {
-        set => Run(() => Host.KeepMeshPictures = value);
-    }
-
-    public PngImage Capture(DrawList frame) => Run(() =>
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
-        try
-        {
-            Host.Render(frame);
-            Host.Render(frame, path);
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    });
-
-    /// <summary>Draws <paramref name="frame"/> once and captures that very frame.</summary>
-    public PngImage CaptureNext(DrawList frame) => Run(() =>
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
-        try
-        {
-            Host.Render(frame, path);
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    });
-
-    public void Dispose()
-    {
-        Run(() => Host.Dispose());
-        _work.CompleteAdding();
-        _thread.Join(Guard);
-    }
-
-    private void Run(Action action) => Run(() =>
-    {
-        action();
-        return true;
-    });
-
-    private T Run<T>(Func<T> work)
-    {
-        if (Environment.CurrentManagedThreadId == _thread.ManagedThreadId) return work();
+        if (Thread.CurrentThread == _thread) return work();
         T result = default!;
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
@@ -118,15 +64,83 @@ public sealed class RendererWindow : IDisposable
                 done.Set();
             }
         });
-        Assert.True(done.Wait(Guard), "The renderer window did not answer.");
-        if (failure is not null) throw new InvalidOperationException("The renderer window's work failed: " + failure.Message, failure);
+        Assert.True(done.Wait(WorkLimit), "The window's thread did not finish its work.");
+        if (failure is not null) throw new InvalidOperationException("Work on the window's thread failed.", failure);
         return result;
     }
 
-    private sealed class Measurer(RendererWindow window) : ITextMeasurer
+    public void Invoke(Action work) => Invoke(() =>
     {
-        public Vector2 Measure(string text, float fontSize, FontStyle style) => window.Run(() => window.Host.TextMeasurer.Measure(text, fontSize, style));
+        work();
+        return 0;
+    });
 
-        public float LineHeight(float fontSize) => window.Run(() => window.Host.TextMeasurer.LineHeight(fontSize));
+    /// <summary>Resizes the window and draws empty frames until the window system has given it that size.</summary>
+    public void Resize(int width, int height) => Invoke(() =>
+    {
+        Host.Resize(width, height);
+        var empty = new DrawList();
+        var size = new Vector2(width, height);
+        for (int i = 0; i < 400 && (Host.Size != size || Host.FramebufferSize != size); i++)
+        {
+            Host.Render(empty);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(size, Host.Size);
+        Assert.Equal(size, Host.FramebufferSize);
+        for (int i = 0; i < 3; i++) Host.Render(empty);
+    });
+
+    public PngImage Capture(DrawList frame) => Invoke(() =>
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
+        try
+        {
+            Host.Render(frame);
+            Host.Render(frame, path);
+            return PngImage.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    });
+
+    /// <summary>Draws <paramref name="frame"/> once and captures that very frame.</summary>
+    public PngImage CaptureNext(DrawList frame) => Invoke(() =>
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"renderer-{Guid.NewGuid():N}.png");
+        try
+        {
+            Host.Render(frame, path);
+            return PngImage.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    });
+
+    /// <summary>Draws <paramref name="frame"/> into a PNG file that stays.</summary>
+    public void Save(DrawList frame, string path) => Invoke(() => Host.Render(frame, path));
+
+    public void Dispose()
+    {
+        Invoke(() => _host?.Dispose());
+        _work.CompleteAdding();
+        _thread.Join(WorkLimit);
+    }
+
+    private void Loop()
+    {
+        foreach (var work in _work.GetConsumingEnumerable()) work();
+    }
+
+    /// <summary>The window's measurer, called from any thread, measuring on the window's.</summary>
+    private sealed class WindowThreadMeasurer(RendererWindow window, ITextMeasurer inner) : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, FontStyle style) => window.Invoke(() => inner.Measure(text, fontSize, style));
+
+        public float LineHeight(float fontSize) => window.Invoke(() => inner.LineHeight(fontSize));
     }
 }

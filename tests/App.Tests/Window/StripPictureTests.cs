@@ -30,8 +30,8 @@ public sealed class StripPictureTests : IDisposable
         _window = window;
         _output = output;
         _ui = UiSystem.For(_engine);
-        _ui.TextMeasurer = window.TextMeasurer;
-        _ui.ScreenSize = window.Size;
+        _ui.TextMeasurer = window.Measurer;
+        _ui.ScreenSize = new Vector2(RendererWindow.Width, RendererWindow.Height);
         var canvas = Canvas.Create("AppCanvas");
         var paper = RectTransform.Create("Paper", canvas.gameObject);
         paper.SetTopLeft(0, 0, 320, 200);
@@ -49,7 +49,7 @@ public sealed class StripPictureTests : IDisposable
         cover.gameObject.AddComponent<Image>().color = Overlay;
     }
 
-    public void Dispose() => _window.KeepMeshPictures = true;
+    public void Dispose() => _window.Host.KeepMeshPictures = true;
 
     private void Trace(double heartRate)
     {
@@ -70,7 +70,7 @@ public sealed class StripPictureTests : IDisposable
 
     private PngImage Draw(DrawList frame, bool pictures)
     {
-        _window.KeepMeshPictures = pictures;
+        _window.Host.KeepMeshPictures = pictures;
         return _window.CaptureNext(frame);
     }
 

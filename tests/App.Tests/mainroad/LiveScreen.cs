@@ -18,7 +18,9 @@ public sealed class LiveScreen : IDisposable
     public const double Frame = 1.0 / 30;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "mainroad-" + Guid.NewGuid().ToString("N")[..12]);
 
-    public LiveScreen(Engine? engine = null)
+    /// <param name="screenSize">The window's size in pixels; the design size 1280 x 800 when absent.</param>
+    /// <param name="measurer">The text measurer the screen lays out with (a real window's); a fixed-width one when absent.</param>
+    public LiveScreen(Engine? engine = null, Vector2? screenSize = null, Platform.UI.Text.ITextMeasurer? measurer = null)
     {
         Debug.EchoToConsole = false;
         FileStruct.PersistentDataPath = _data;
@@ -27,6 +29,8 @@ public sealed class LiveScreen : IDisposable
         SampleData.InstallInto(_data, SamplesFolder());
         Engine = engine ?? new Engine(new ManualClock());
         Ui = UiSystem.For(Engine);
+        if (screenSize is Vector2 size) Ui.ScreenSize = size;
+        if (measurer is not null) Ui.TextMeasurer = measurer;
         AppScreens.Register(Engine);
         Engine.Screens.Load((int)AppSceneName.InstructorView);
         Settle();

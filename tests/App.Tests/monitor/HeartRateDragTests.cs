@@ -42,7 +42,7 @@ public sealed class HeartRateDragTests : IDisposable
         var points = row.EKGLine!.points!;
         var trace = points.Select(p => (double)(p.Y / row.height_scale)).ToArray();
         double interval = Strip.length * 1000 / trace.Length;
-        return RPeakDetector.Rate(RPeakDetector.Detect(trace, interval));
+        return RPeakDetector.Rate(RPeakDetector.Detect(trace, interval, refractoryMs: 150));
     }
 
     private static IEnumerable<float> Steps(float from, float to, int frames) =>

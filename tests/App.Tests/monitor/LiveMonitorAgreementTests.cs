@@ -86,4 +86,75 @@ public sealed class LiveMonitorAgreementTests : IDisposable
 
     private static Dictionary<string, double> Values(EKG.EKGDefinition model) =>
         model.Props!.Where(p => p.Name is not null).ToDictionary(p => p.Name!, p => p.Value, StringComparer.Ordinal);
+
+    [Fact]
+    public void Update_vitals_leaves_the_strip_on_the_rhythm_and_rate_just_saved()
+    {
+        _screen.TapCard("Baseline");
+        var dropdown = Monitor.Vitals.cardiacRhythmDropDown!;
+        int flutter = Array.FindIndex(Monitor.Vitals.cardiacOptions, o => o.wave == Vitals.VitalsOption.Wave.ATRIALFLUTTER);
+        _screen.Tap(dropdown.gameObject);
+        _screen.Tap(dropdown.listObject!.FindDeep($"Item {flutter}: {dropdown.options[flutter].text}")!);
+        HeartRateControl.slider!.value = 75;
+
+        _screen.Tap(_screen.Named("SaveVitals"));
+
+        Assert.Equal("Atrial Flutter", Strip.EKGModel.Name);
+        AssertAgree(75, "Saved");
+        var pushed = _screen.Hub.PatientActiveState[_screen.Timeline.CurrentPatientId()];
+        Assert.Equal("ATRIALFLUTTER", pushed.cardiacRhythm);
+        Assert.Equal("Atrial Flutter", pushed.ekgDefinition.Name);
+    }
+
+    [Fact]
+    public void Every_library_preset_can_be_picked_in_the_rhythm_editor_by_its_category()
+    {
+        _screen.TapCard("Baseline");
+        _screen.Tap(Monitor.RhythmEditorButton.gameObject);
+        var category = _screen.Named("PresetCategory").GetComponent<Platform.UI.Controls.Dropdown>()!;
+        var preset = _screen.Named("Preset").GetComponent<Platform.UI.Controls.Dropdown>()!;
+        var reached = new HashSet<string>();
+
+        for (int c = 0; c < category.options.Count; c++)
+        {
+            _screen.Tap(category.gameObject);
+            _screen.Tap(category.listObject!.FindDeep($"Item {c}: {category.options[c].text}")!);
+            for (int p = 0; p < preset.options.Count; p++)
+            {
+                string name = preset.options[p].text;
+                _screen.Tap(preset.gameObject);
+                _screen.Tap(preset.listObject!.FindDeep($"Item {p}: {name}")!);
+                Assert.Equal(name, Strip.waveDefinition.Name);
+                Assert.Equal(category.options[c].text, Strip.waveDefinition.Category);
+                reached.Add(name);
+            }
+        }
+
+        Assert.Equal(EKGCore.Rhythms.Waves.Keys.OrderBy(n => n), reached.OrderBy(n => n));
+        Assert.True(Monitor.RhythmEditor.HasUnsavedEdits);
+    }
+
+    [Fact]
+    public void No_sliders_knob_covers_its_value_even_at_the_ends_of_its_range()
+    {
+        _screen.TapCard("Baseline");
+        _screen.Tap(Monitor.RhythmEditorButton.gameObject);
+        var rows = Monitor.Controls.Values.Select(c => (c.slider!, c.text!))
+            .Concat(Monitor.RhythmEditor.controls.Select(c => (c.slider!, c.slider!.gameObject.Parent!.Find("Value")!.GetComponent<Platform.UI.Graphics.Text>()!)))
+            .ToList();
+        Assert.Equal(9 + 14, rows.Count);
+
+        foreach (var (slider, value) in rows)
+        {
+            foreach (float end in new[] { slider.minValue, slider.maxValue })
+            {
+                slider.value = end;
+                _screen.Step();
+                var knob = slider.handleRect!.worldRect;
+                var box = slider.GetComponent<Platform.UI.RectTransform>()!.worldRect;
+                Assert.True(knob.xMin >= box.xMin - 0.5f && knob.xMax <= box.xMax + 0.5f, $"{slider.gameObject.name}: the knob leaves its box at {end}.");
+                Assert.True(value.rectTransform.worldRect.xMin >= knob.xMax, $"{slider.gameObject.name}: the knob reaches over its value at {end}.");
+            }
+        }
+    }
 }

@@ -38,6 +38,20 @@ public sealed class StripSamplingTests : IDisposable
     }
 
     [Fact]
+    public void A_sampling_writes_every_point_of_every_row_the_last_included()
+    {
+        foreach (var row in Strip.ekgStacks)
+        {
+            for (int p = 0; p < row.positionCount; p++) row.EKGLine!.SetPosition(p, new System.Numerics.Vector3(float.NaN, float.NaN, 0));
+        }
+
+        Strip.SnapShot();
+        _m.SettleStrip();
+
+        Assert.All(Strip.ekgStacks, row => Assert.All(row.EKGLine!.points!, p => Assert.True(float.IsFinite(p.Y), "A point the sampling did not reach.")));
+    }
+
+    [Fact]
     public void A_focus_change_to_no_state_leaves_the_strip_as_it_was()
     {
         var generator = Strip.generator;

@@ -179,8 +179,9 @@ public sealed class VitalsEditorTests : IDisposable
         _m.Focus(MonitorFixture.Record(edit: r => (r.HR, r.SaO2, r.sBP, r.dBP, r.temp, r.ETCo2) = (0, 94, 135, 85, 101.3f, 0)));
 
         var tiles = _m.Panel.TileTexts;
-        Assert.Equal(("0", "94", "15", "0", "135/85", "101.3", "NORMAL"),
-            (tiles["HR"].text, tiles["SpO2"].text, tiles["RR"].text, tiles["EtCO2"].text, tiles["NIBP"].text, tiles["Temp"].text, tiles["Rhythm"].text));
+        Assert.Equal(("0", "94", "15", "0", "135/85", "102", "101.3"),
+            (tiles["HR"].text, tiles["SpO2"].text, tiles["RR"].text, tiles["EtCO2"].text, tiles["NIBP"].text, tiles["MAP"].text, tiles["Temp"].text));
+        Assert.Contains("Normal sinus", _m.Panel.Header.text!.text);
     }
 
     [Fact]

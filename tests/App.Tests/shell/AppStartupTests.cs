@@ -24,15 +24,12 @@ public sealed class AppStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_uses_the_data_folder_keeps_the_preferences_and_installs_samples_without_overwriting()
+    public void A_headless_run_uses_the_data_folder_keeps_the_preferences_and_installs_the_samples_into_a_new_one()
     {
         string data = Path.Combine(_temp, "data"), samples = Path.Combine(_temp, "samples");
         Directory.CreateDirectory(Path.Combine(samples, "Scenarios"));
         File.WriteAllText(Path.Combine(samples, "Scenarios", "A.xml"), "sample");
         File.WriteAllText(Path.Combine(samples, "Scenarios", "B.xml"), "sample");
-        string edited = Path.Combine(data, FileStruct.appName, "Scenarios", "A.xml");
-        Directory.CreateDirectory(Path.GetDirectoryName(edited)!);
-        File.WriteAllText(edited, "the instructor's own edit");
 
         int exit = Run("--data", data, "--samples", samples, "--headless", "--frames", "3");
 
@@ -40,12 +37,29 @@ public sealed class AppStartupTests : IDisposable
         Assert.Equal(Path.GetFullPath(data), FileStruct.PersistentDataPath);
         Assert.Equal(Path.Combine(data, AppStartup.PreferencesFileName), Preferences.Shared.FilePath);
         Assert.True(File.Exists(Preferences.Shared.FilePath));
-        Assert.Equal("the instructor's own edit", File.ReadAllText(edited));
+        Assert.Equal("sample", File.ReadAllText(Path.Combine(data, FileStruct.appName, "Scenarios", "A.xml")));
         Assert.Equal("sample", File.ReadAllText(Path.Combine(data, FileStruct.appName, "Scenarios", "B.xml")));
         Assert.Equal(nameof(AppSceneName.InstructorView), Engine.Current.Screens.Active.name);
         // The device registry started with the program and wrote its empty file.
         Assert.True(File.Exists(Path.Combine(data, App.Network.DeviceManager.FolderName, App.Network.DeviceManager.FILE_NAME)));
         Assert.Equal("Yes", Preferences.Shared.GetString(App.Network.DeviceManager.OldBinaryKey));
+    }
+
+    [Fact]
+    public void A_sample_the_instructor_renamed_or_deleted_does_not_come_back_at_the_next_start()
+    {
+        string data = Path.Combine(_temp, "data"), samples = Path.Combine(_temp, "samples");
+        Directory.CreateDirectory(Path.Combine(samples, "Scenarios"));
+        File.WriteAllText(Path.Combine(samples, "Scenarios", "A.xml"), "sample");
+        File.WriteAllText(Path.Combine(samples, "Scenarios", "B.xml"), "sample");
+        Assert.Equal(0, Run("--data", data, "--samples", samples, "--headless", "--frames", "1"));
+        string scenarios = Path.Combine(data, FileStruct.appName, "Scenarios");
+        File.Move(Path.Combine(scenarios, "A.xml"), Path.Combine(scenarios, "Mine.xml"));
+        File.Delete(Path.Combine(scenarios, "B.xml"));
+
+        Assert.Equal(0, Run("--data", data, "--samples", samples, "--headless", "--frames", "1"));
+
+        Assert.Equal(new[] { "Mine.xml" }, Directory.GetFiles(scenarios, "*.xml").Select(f => Path.GetFileName(f)).ToArray());
     }
 
     [Fact]

@@ -3,11 +3,11 @@ namespace EkgCore.Tests.Support;
 /// <summary>
 /// A simple QRS detector: where the absolute 8 ms slope first exceeds half of the record's
 /// largest slope, the beat is placed at the steepest point of the next 100 ms; then a 200 ms
-/// refractory period follows.
+/// refractory period follows (shorter for rates near 300/min, whose beats are 200 ms apart).
 /// </summary>
 internal static class RPeakDetector
 {
-    public static List<double> Detect(double[] trace, double intervalMs, double minimumSlope = 4)
+    public static List<double> Detect(double[] trace, double intervalMs, double minimumSlope = 4, double refractoryMs = 200)
     {
         int lag = Math.Max(1, (int)Math.Round(8 / intervalMs));
         var slope = new double[trace.Length];
@@ -17,7 +17,7 @@ internal static class RPeakDetector
         }
 
         double threshold = Math.Max(minimumSlope, slope.Max() * 0.5);
-        int refractory = (int)(200 / intervalMs);
+        int refractory = (int)(refractoryMs / intervalMs);
         var beats = new List<double>();
         int last = -refractory;
         for (int i = 0; i < slope.Length; i++)

@@ -1,31 +1,40 @@
+using System.Numerics;
 using App.Shell;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
+using FontStyle = Platform.UI.Text.FontStyle;
 
 namespace App.Monitor;
 
-/// <summary>The monitor's small controls: sliders, dropdowns, toggles and captioned buttons at pixel rectangles.</summary>
+/// <summary>
+/// The monitor's small controls at pixel rectangles: sliders, labelled dropdowns, toggles and captioned buttons. Every
+/// caption is at least the theme's label size, every control has an outline or a track that stands out from the
+/// panel, and a slider's knob stays inside its own box, so the value printed beside it is never covered.
+/// </summary>
 internal static class MonitorControls
 {
-    public static readonly Color Track = new Color32(214, 219, 223);
+    public static readonly Color Track = AppTheme.ControlOutline;
     public static readonly Color Fill = AppTheme.Accent;
+
+    /// <summary>Half the knob's width: the knob's centre runs from this far inside the box's left edge to as far inside its right.</summary>
+    public const float KnobRadius = 7;
 
     public static Slider Slider(RectTransform parent, string name, float x, float y, float width, float height, float min, float max, bool whole)
     {
         var rect = UiBuild.Box(parent, name, x, y, width, height);
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = Color.clear;
-        var track = UiBuild.Panel(rect, "Track", 0, height / 2 - 2, width, 4, Track, 2).rectTransform;
+        var track = UiBuild.Panel(rect, "Track", KnobRadius, height / 2 - 2, width - 2 * KnobRadius, 4, Track, 2).rectTransform;
         var fill = UiBuild.Panel(track, "Fill", 0, 0, 0, 4, Fill, 2).rectTransform;
-        fill.anchorMin = new System.Numerics.Vector2(0, 0);
-        fill.anchorMax = new System.Numerics.Vector2(0, 1);
-        fill.sizeDelta = System.Numerics.Vector2.Zero;
-        var handleArea = UiBuild.Fill(rect, "HandleArea");
-        var handle = UiBuild.Panel(handleArea, "Handle", 0, 0, 12, 12, Fill, 6).rectTransform;
-        handle.anchorMin = handle.anchorMax = new System.Numerics.Vector2(0, 0.5f);
-        handle.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        handle.anchoredPosition = System.Numerics.Vector2.Zero;
+        fill.anchorMin = new Vector2(0, 0);
+        fill.anchorMax = new Vector2(0, 1);
+        fill.sizeDelta = Vector2.Zero;
+        var handleArea = UiBuild.Box(rect, "HandleArea", KnobRadius, 0, width - 2 * KnobRadius, height);
+        var handle = UiBuild.Panel(handleArea, "Handle", 0, 0, 2 * KnobRadius, 2 * KnobRadius, Fill, KnobRadius).rectTransform;
+        handle.anchorMin = handle.anchorMax = new Vector2(0, 0.5f);
+        handle.pivot = new Vector2(0.5f, 0.5f);
+        handle.anchoredPosition = Vector2.Zero;
         var slider = rect.gameObject.AddComponent<Slider>();
         slider.targetGraphic = handle.GetComponent<Image>();
         slider.fillRect = fill;
@@ -36,23 +45,57 @@ internal static class MonitorControls
         return slider;
     }
 
-    public static Dropdown Dropdown(RectTransform parent, string name, float x, float y, float width, float height)
+    /// <summary>
+    /// A dropdown whose face carries its label (muted, at the left) before the chosen entry (bold), with an arrow at
+    /// the right; <paramref name="labelWidth"/> of the face is the label's.
+    /// </summary>
+    public static Dropdown Dropdown(RectTransform parent, string name, string label, float x, float y, float width, float height, float labelWidth)
     {
         var face = UiBuild.Panel(parent, name, x, y, width, height, AppTheme.ControlFace, 4);
-        var caption = UiBuild.Label(face.rectTransform, "Caption", "", 8, 0, width - 24, height, 12, AppTheme.BodyText);
-        UiBuild.Label(face.rectTransform, "Arrow", "v", width - 16, 0, 12, height, 11, AppTheme.MutedText);
+        face.outlineColor = AppTheme.ControlOutline;
+        UiBuild.Label(face.rectTransform, "Label", label, 8, 0, labelWidth, height, AppTheme.LabelFontSize, AppTheme.MutedText);
+        var caption = UiBuild.Label(face.rectTransform, "Caption", "", 8 + labelWidth, 0, width - labelWidth - 30, height,
+            AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiBuild.Label(face.rectTransform, "Arrow", "▼", width - 22, 0, 16, height, AppTheme.LabelFontSize, AppTheme.Accent, TextAnchor.MiddleCenter);
         var dropdown = face.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = face;
         dropdown.captionText = caption;
+        dropdown.itemHeight = 34;
+        dropdown.maxListHeight = 440;
+        dropdown.listLook = new PlainDropdownListLook { fontSize = AppTheme.LabelFontSize, textColor = AppTheme.BodyText, selectedColor = AppTheme.ControlFace };
+        return dropdown;
+    }
+
+    /// <summary>
+    /// A dropdown with its label above it whose face and list entries take two lines, for long entries (the
+    /// library's rhythm presets) in a narrow panel.
+    /// </summary>
+    public static Dropdown TallDropdown(RectTransform parent, string name, string label, float x, float y, float width, float height)
+    {
+        UiBuild.Label(parent, name + "Label", label, x, y, width, 24, AppTheme.LabelFontSize, AppTheme.MutedText);
+        var face = UiBuild.Panel(parent, name, x, y + 26, width, height, AppTheme.ControlFace, 4);
+        face.outlineColor = AppTheme.ControlOutline;
+        var caption = UiBuild.Label(face.rectTransform, "Caption", "", 8, 0, width - 38, height,
+            AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        caption.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UiBuild.Label(face.rectTransform, "Arrow", "▼", width - 22, 0, 16, height, AppTheme.LabelFontSize, AppTheme.Accent, TextAnchor.MiddleCenter);
+        var dropdown = face.gameObject.AddComponent<Dropdown>();
+        dropdown.targetGraphic = face;
+        dropdown.captionText = caption;
+        dropdown.itemHeight = 52;
+        dropdown.maxListHeight = 520;
+        dropdown.listLook = new WrappedListLook();
         return dropdown;
     }
 
     public static Toggle Toggle(RectTransform parent, string name, string caption, float x, float y, float width, float height, bool on)
     {
         var rect = UiBuild.Box(parent, name, x, y, width, height);
-        var box = UiBuild.Panel(rect, "Box", 0, (height - 16) / 2, 16, 16, Track, 3);
-        var mark = UiBuild.Panel(box.rectTransform, "Mark", 3, 3, 10, 10, Fill, 2);
-        UiBuild.Label(rect, "Caption", caption, 22, 0, width - 22, height, 12, AppTheme.BodyText);
+        var box = UiBuild.Panel(rect, "Box", 0, (height - 20) / 2, 20, 20, AppTheme.Surface, 3);
+        box.outlineColor = AppTheme.ControlOutline;
+        box.outlineWidth = 2;
+        var mark = UiBuild.Panel(box.rectTransform, "Mark", 4, 4, 12, 12, Fill, 2);
+        UiBuild.Label(rect, "Caption", caption, 28, 0, width - 28, height, AppTheme.LabelFontSize, AppTheme.BodyText);
         rect.gameObject.AddComponent<Image>().color = Color.clear;
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
@@ -67,8 +110,9 @@ internal static class MonitorControls
         var face = button.GetComponent<Image>()!;
         face.color = AppTheme.ControlFace;
         face.cornerRadius = 6;
-        var text = UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, height, 12,
-            AppTheme.Accent, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        face.outlineColor = AppTheme.ControlOutline;
+        var text = UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, height, AppTheme.LabelFontSize,
+            AppTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         return (button, text);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class MonitorPanel
         for (int i = 0; i < VitalRows.Length; i++)
         {
             var (field, range) = VitalRows[i];
-            controls[field] = BuildVital(tools, field, range, 12 + (i / 3) * 220, 44 + (i % 3) * 27);
+            controls[field] = BuildVital(tools, field, range, 8 + (i / 3) * 220, 80 + (i % 3) * 32);
         }
         var holder = new SceneObject(tools.Engine, "VitalsManager", tools.gameObject);
         var vitals = holder.AddComponent<VitalsManager>();
@@ -35,11 +35,11 @@ public sealed partial class MonitorPanel
         vitals.respiratoryOptions = MonitorScreenValues.RespiratoryOptions();
         vitals.lungPressureOptions = MonitorScreenValues.LungPressureOptions();
         vitals.ventAlarmOptions = MonitorScreenValues.VentAlarmOptions();
-        vitals.cardiacRhythmDropDown = MonitorControls.Dropdown(tools, "CardiacRhythm", 12, 8, 150, 28);
-        vitals.respiratoryDropDown = MonitorControls.Dropdown(tools, "Capnography", 170, 8, 130, 28);
-        vitals.lungPressureDropDown = MonitorControls.Dropdown(tools, "LungPressure", 308, 8, 110, 28);
-        vitals.ventAlarmDropDown = MonitorControls.Dropdown(tools, "VentAlarm", 426, 8, 110, 28);
-        vitals.chainToggle = MonitorControls.Toggle(tools, "ChainPressures", "Chain BP", 548, 8, 110, 28, MonitorScreenValues.ChainPressures);
+        vitals.cardiacRhythmDropDown = MonitorControls.Dropdown(tools, "CardiacRhythm", "Rhythm", 8, 4, 300, 34, 72);
+        vitals.respiratoryDropDown = MonitorControls.Dropdown(tools, "Capnography", "Capnography", 316, 4, 348, 34, 128);
+        vitals.lungPressureDropDown = MonitorControls.Dropdown(tools, "LungPressure", "Lung pressure", 8, 42, 320, 34, 140);
+        vitals.ventAlarmDropDown = MonitorControls.Dropdown(tools, "VentAlarm", "Vent alarm", 336, 42, 328, 34, 112);
+        vitals.chainToggle = MonitorControls.Toggle(tools, "ChainPressures", "Chain BP", 548, 176, 116, 30, MonitorScreenValues.ChainPressures);
         vitals.hr = controls["hr"];
         vitals.rr = controls["rr"];
         vitals.etCo2 = controls["etCo2"];
@@ -50,7 +50,7 @@ public sealed partial class MonitorPanel
         vitals.pplat = controls["pplat"];
         vitals.map = controls["map"];
 
-        var (button, caption) = MonitorControls.Button(tools, "SaveVitals", "", 140, 126, 320, 28, vitals.SaveVitals);
+        var (button, caption) = MonitorControls.Button(tools, "SaveVitals", "", 176, 176, 320, 30, vitals.SaveVitals);
         var captionHolder = new SceneObject(tools.Engine, "VitalsButton", button.gameObject);
         captionHolder.SetActive(false);
         var vitalsButton = captionHolder.AddComponent<VitalsButton>();
@@ -64,9 +64,9 @@ public sealed partial class MonitorPanel
 
     private static InstructorUIValue BuildVital(RectTransform tools, string field, Range range, float x, float y)
     {
-        UiBuild.Label(tools, field + "Label", range.Label, x, y, 44, 24, 12, AppTheme.MutedText);
-        var slider = MonitorControls.Slider(tools, field, x + 44, y, 120, 24, range.Min, range.Max, whole: range.Format == "0");
-        var text = UiBuild.Label(tools, field + "Value", "", x + 168, y, 48, 24, 13, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(tools, field + "Label", range.Label, x, y, 58, 30, AppTheme.LabelFontSize, AppTheme.MutedText);
+        var slider = MonitorControls.Slider(tools, field, x + 58, y, 80, 30, range.Min, range.Max, whole: range.Format == "0");
+        var text = UiBuild.Label(tools, field + "Value", "", x + 142, y, 78, 30, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         var value = slider.gameObject.AddComponent<InstructorUIValue>();
         value.useClamp = true;
         value.slider = slider;

@@ -28,6 +28,9 @@ public sealed partial class MonitorPanel
     /// <summary>The notice that keeps unsaved edits when the session moves the patient on.</summary>
     public required SessionMoveNotice Notice { get; init; }
 
+    /// <summary>The monitor's header: patient, state and rhythm.</summary>
+    public required MonitorHeader Header { get; init; }
+
     /// <summary>The vital controls by their field names (hr, rr, etCo2, saO2, dBp, sBp, temp, pplat, map).</summary>
     public required IReadOnlyDictionary<string, InstructorUIValue> Controls { get; init; }
 
@@ -43,7 +46,7 @@ public sealed partial class MonitorPanel
         var rhythm = BuildRhythmEditor(body, strip, timeline, patients, out var rhythmPanel, out var saveRhythm);
         strip.generateRythmWave = rhythm.editor;
         var vitals = BuildVitals(tools, strip, rhythm.editor, timeline, patients, out var controls, out var saveVitals);
-        var (openRhythm, _) = MonitorControls.Button(tools, "RhythmEditorButton", "Rhythm editor", 12, 126, 120, 28,
+        var (openRhythm, _) = MonitorControls.Button(tools, "RhythmEditorButton", "Rhythm editor", 8, 176, 160, 30,
             () => rhythmPanel.SetActive(!rhythmPanel.activeSelf));
 
         var followerObject = new SceneObject(monitor.Engine, "StripFocus", monitor.gameObject);
@@ -57,6 +60,10 @@ public sealed partial class MonitorPanel
         // A move of the session's own while edits are unsaved keeps the edits and says so.
         var notice = BuildSessionMoveNotice(tools, vitals, rhythm.editor, timeline);
         if (timeline is not null) timeline.OnStateFocused += notice.HandleFocus;
+        var header = BuildHeader(monitor, timeline, patients);
+        // The monitor shows the edited state as the editor changes it; the devices get it on the save.
+        vitals.Edited += tiles.RefreshData;
+        vitals.Edited += header.Refresh;
 
         return new MonitorPanel
         {
@@ -72,23 +79,43 @@ public sealed partial class MonitorPanel
             TileTexts = tileTexts,
             Controls = controls,
             Notice = notice,
+            Header = header,
         };
+    }
+
+    private static MonitorHeader BuildHeader(RectTransform monitor, StateDataManager? timeline, PatientsManager? patients)
+    {
+        float width = UiBuild.DesignSizeOf(monitor).X;
+        var text = UiBuild.Label(monitor, "MonitorHeader", "", 8, 4, width - 16, 30, AppTheme.LabelFontSize, AppTheme.BodyText,
+            TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        text.rectTransform.Pinned(Pin.TopStretch);
+        var header = text.gameObject.AddComponent<MonitorHeader>();
+        header.timeline = timeline;
+        header.patients = patients;
+        header.cardiacOptions = MonitorScreenValues.CardiacOptions();
+        header.text = text;
+        return header;
     }
 
     private static SessionMoveNotice BuildSessionMoveNotice(RectTransform tools, VitalsManager vitals, GenerateRhythmWave rhythm, StateDataManager? timeline)
     {
-        float width = tools.rect.width;
-        var bar = UiBuild.Panel(tools, "SessionMoveNotice", 8, 4, width - 16, 44, AppTheme.NoticeFace, 6).rectTransform;
-        var message = UiBuild.Label(bar, "Message", "", 10, 0, width - 316, 44, 13, AppTheme.NoticeText);
+        float width = UiBuild.DesignSizeOf(tools).X;
+        var bar = UiBuild.Panel(tools, "SessionMoveNotice", 4, 2, width - 8, 74, AppTheme.NoticeFace, 6).rectTransform.Pinned(Pin.TopStretch);
+        bar.GetComponent<Platform.UI.Graphics.Image>()!.outlineColor = AppTheme.NoticeText;
+        var message = UiBuild.Label(bar, "Message", "", 10, 2, width - 340, 70, AppTheme.LabelFontSize, AppTheme.NoticeText, TextAnchor.MiddleLeft);
         message.horizontalOverflow = Platform.UI.Graphics.HorizontalWrapMode.Wrap;
+        message.rectTransform.Pinned(Pin.TopStretch);
         var notice = bar.gameObject.AddComponent<SessionMoveNotice>();
         notice.vitals = vitals;
         notice.rhythmEditor = rhythm;
         notice.timeline = timeline;
         notice.bar = bar.gameObject;
         notice.message = message;
-        (_, notice.applyCaption) = MonitorControls.Button(bar, "ApplyEdits", "Apply", width - 300, 6, 196, 32, notice.Apply);
-        MonitorControls.Button(bar, "DropEdits", "Drop", width - 96, 6, 72, 32, notice.Drop);
+        var (apply, applyCaption) = MonitorControls.Button(bar, "ApplyEdits", "Apply to new state", width - 320, 20, 224, 34, notice.Apply);
+        apply.rectTransform.Pinned(Pin.TopRight);
+        notice.applyCaption = applyCaption;
+        var (drop, _) = MonitorControls.Button(bar, "DropEdits", "Drop", width - 84, 20, 72, 34, notice.Drop);
+        drop.rectTransform.Pinned(Pin.TopRight);
         bar.gameObject.SetActive(false);
         return notice;
     }

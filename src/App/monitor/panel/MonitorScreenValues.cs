@@ -70,7 +70,10 @@ public static class MonitorScreenValues
     public const float StripHeightScale = -0.18f;
 
     public const float StripRowHeight = 86;
-    public const int LeadFontSize = 12;
+    public const int LeadFontSize = 19;
+
+    /// <summary>Where a row's baseline lies, as a share of the row's height from its top: R waves have room above.</summary>
+    public const float BaselineShare = 0.62f;
 
     public static readonly Lead[][] StripRows =
     [

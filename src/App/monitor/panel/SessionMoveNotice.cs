@@ -83,9 +83,9 @@ public class SessionMoveNotice : MonoBehaviour
         if (PendingRhythm is { IsEmpty: false } rhythm) parts.Add("rhythm editor: " + rhythm.Summary());
         if (message is not null)
         {
-            message.text = $"The patient moved to \"{to}\" while you were editing \"{fromState}\". Unsaved: {string.Join("; ", parts)}.";
+            message.text = $"Moved to \"{to}\" while you edited \"{fromState}\". Unsaved: {string.Join("; ", parts)}.";
         }
-        if (applyCaption is not null) applyCaption.text = "Apply to " + to;
+        if (applyCaption is not null) applyCaption.text = "Apply to new state";
         bar?.SetActive(true);
     }
 

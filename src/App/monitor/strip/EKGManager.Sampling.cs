@@ -7,6 +7,10 @@ public partial class EKGManager
     private int _generating;
     private int _sampledVersion;
 
+    // Counts the rows' resizes: points sampled for other sizes must be sampled again, even when nothing else changed.
+    private int _sizeVersion;
+    private int _sampledSize;
+
     /// <summary>A sampling is running.</summary>
     public bool generating => Volatile.Read(ref _generating) != 0;
 
@@ -35,6 +39,7 @@ public partial class EKGManager
         if (Interlocked.CompareExchange(ref _generating, 1, 0) != 0) return;
         _access.Flush();
         _sampledVersion = _access.Version;
+        _sampledSize = _sizeVersion;
         double duration = length * MILISECOND_TO_SECOND;
         double interval = duration / (width * precision);
         var run = runSampling ?? ((work, done, failed) => Engine.Workers.Run(work, done, failed));
@@ -44,6 +49,12 @@ public partial class EKGManager
     private void OnSampled(double[][] rows)
     {
         if (IsDestroyed) return;
+        // Points sampled for rows of another size are not drawn; the sampling that follows is.
+        if (_sampledSize != _sizeVersion)
+        {
+            EndSampling();
+            return;
+        }
         int count = Math.Min(ekgStacks.Count, rows.Length);
         for (int i = 0; i < count; i++)
         {
@@ -51,6 +62,10 @@ public partial class EKGManager
             if (!row.Exists()) continue;
             int points = Math.Min(row.positionCount, rows[i].Length);
             for (int p = 0; p < points; p++) row.UpdatePosition(rows[i][p], p);
+            // A row rounds its point count up while the library rounds its sample count down: a point past the
+            // last sample takes that sample, rather than keep what an earlier sampling left there.
+            if (points == 0) continue;
+            for (int p = points; p < row.positionCount; p++) row.UpdatePosition(rows[i][points - 1], p);
         }
         ForceLineUpdate();
         SamplingsDrawn++;
@@ -68,7 +83,7 @@ public partial class EKGManager
     {
         Volatile.Write(ref _generating, 0);
         if (IsDestroyed) return;
-        if (_access.Flush() && _access.Version != _sampledVersion) SnapShot();
+        if (_access.Flush() && (_access.Version != _sampledVersion || _sizeVersion != _sampledSize)) SnapShot();
     }
 
     public void ForceLineUpdate()

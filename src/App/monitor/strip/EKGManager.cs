@@ -66,6 +66,7 @@ public partial class EKGManager : MonoBehaviour
     /// <summary>Sizes every row from the strip's length and paper speed, and the page when one is set.</summary>
     public void RefreshSize()
     {
+        _sizeVersion++;
         width = x_scale * length * (speed / MILIMETER_PER_UNIT);
         foreach (var row in ekgStacks)
         {

@@ -43,6 +43,9 @@ public class VitalsManager : MonoBehaviour
     /// <summary>Raised after each shown state with the editor and the value false.</summary>
     public event Action<object, object>? VitalsLoaded;
 
+    /// <summary>Raised after each of the instructor's edits of the working record (not while a state is shown).</summary>
+    public event Action? Edited;
+
     public ScreenEvent OnStateChanged { get; } = new();
 
     /// <summary>What is edited: the working record, its waves, the copied vitals and the last note.</summary>
@@ -88,6 +91,14 @@ public class VitalsManager : MonoBehaviour
         respiratoryDropDown?.onValueChanged.AddListener(_ => SetRespiratoryWave());
         lungPressureDropDown?.onValueChanged.AddListener(setLungPressureWaveform);
         ventAlarmDropDown?.onValueChanged.AddListener(_ => SetVentAlarm());
+        foreach (var control in new[] { hr, rr, etCo2, saO2, dBp, sBp, temp, pplat, map })
+        {
+            if (control is not null) control.OnValueChanged += _ => NotifyEdited();
+        }
+        foreach (var dropdown in new[] { cardiacRhythmDropDown, respiratoryDropDown, lungPressureDropDown, ventAlarmDropDown })
+        {
+            dropdown?.onValueChanged.AddListener(_ => NotifyEdited());
+        }
         _forceUpdateWhenTransitionUpdate = Preferences.Shared.GetInt(PLAYERPREF_AUTO_VITAL_UPDATE) != 0;
         if (_forceUpdateWhenTransitionUpdate) StateOptions.onStateSelected += HandleStateChanged;
         if (stateDataManager?.CurrentState?.Data is { } focused) SetState(focused);
@@ -105,6 +116,11 @@ public class VitalsManager : MonoBehaviour
     protected override void OnDestroy()
     {
         if (_forceUpdateWhenTransitionUpdate) StateOptions.onStateSelected -= HandleStateChanged;
+    }
+
+    private void NotifyEdited()
+    {
+        if (!_showing) Edited?.Invoke();
     }
 
     private static void Follow(Value? control, Action<float> setter)
@@ -412,7 +428,9 @@ public class VitalsManager : MonoBehaviour
     /// </summary>
     public void PasteVitals()
     {
-        if (Edit.Paste()) SetUIVitals();
+        if (!Edit.Paste()) return;
+        SetUIVitals();
+        Edited?.Invoke();
     }
 
     /// <summary>Takes the strip's current model into the working record.</summary>

@@ -77,8 +77,8 @@ public static class EditorialViewBody
         title.gameObject.SetActive(false);
         var name = title.gameObject.AddComponent<HandleDisplayScenarioName>();
         name.scenarioManager = store;
-        name.text = title;
-        name.emptyText = "New scenario";
+        name.displayText = title;
+        name.defaultMessage = "New scenario";
         title.gameObject.SetActive(true);
         return name;
     }
@@ -128,7 +128,7 @@ public static class EditorialViewBody
 
     private static void BuildOpenDrawer(EditorialViewScreenBuilder.Areas areas, ScenarioManager store)
     {
-        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform;
+        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, store);
         drawer.gameObject.SetActive(false);
         EditorControls.Secondary(areas.Toolbar, "OpenButton", "Open", 8, 12, 96, () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));

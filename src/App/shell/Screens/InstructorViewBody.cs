@@ -33,7 +33,8 @@ public static class InstructorViewBody
         areas.SessionBar.TakeOver();
         areas.Timeline.TakeOver();
         var emptyHint = UiBuild.Label(areas.Timeline.Rect, "NoScenarioHint", "No scenario open. Press \"Scenarios\" to open one.",
-            16, 60, 640, 40, 15, AppTheme.MutedText);
+            16, 60, 640, 40, AppTheme.LabelFontSize, AppTheme.MutedText);
+        emptyHint.rectTransform.Pinned(Pin.TopStretch);
 
         var (tabRow, indicator) = InstructorViewSessionBar.BuildTabRow(areas.SessionBar.Rect);
         var timeline = BuildTimeline(areas.Timeline.Rect);
@@ -62,21 +63,46 @@ public static class InstructorViewBody
 
         var runControl = logic.AddComponent<NetworkScenarioControl>();
         var runBar = InstructorViewSessionBar.BuildRunBar(areas.SessionBar.Rect, runControl);
-        // The indicators outlive the screen; each new copy of the screen hands them its own counter text.
-        Singleton<UiNetworkManager>.Instance.ShowCountIn(runBar.Count);
         BuildScenarioDrawer(areas, scenarioManager);
+        var title = logic.AddComponent<HandleDisplayScenarioName>();
+        title.scenarioManager = scenarioManager;
+        title.displayText = areas.Frame.Title;
+        title.defaultMessage = AppScreens.Of(AppSceneName.InstructorView).TabLabel;
+        BuildHostingNotice(areas.Frame.Body, logic);
         var bridge = logic.AddComponent<HandleScenarioToNetwork>();
         bridge.scenarioManager = scenarioManager;
         return new Parts(scenarioManager, tabs, timeline, logger, selection, runControl, bridge, runBar);
     }
 
+    /// <summary>A bar under the session bar, over the areas, while the session cannot be reached; with Retry.</summary>
+    private static SessionHostingNotice BuildHostingNotice(RectTransform body, SceneObject logic)
+    {
+        var face = UiBuild.Panel(body, "HostingNotice", 0, 48, 1280, 60, AppTheme.AlertFace);
+        var bar = face.rectTransform.Pinned(Pin.TopStretch);
+        var message = UiBuild.Label(bar, "Message", "", 16, 0, 1100, 60, AppTheme.LabelFontSize, AppTheme.AlertText, TextAnchor.MiddleLeft);
+        message.horizontalOverflow = HorizontalWrapMode.Wrap;
+        message.rectTransform.Pinned(Pin.TopStretch);
+        var notice = logic.AddComponent<SessionHostingNotice>();
+        notice.bar = bar.gameObject;
+        notice.message = message;
+        var retry = UiBuild.HitButton(bar, "RetryHosting", 1144, 12, 120, 36, notice.Retry);
+        retry.rectTransform.Pinned(Pin.TopRight);
+        var retryFace = retry.GetComponent<Image>()!;
+        retryFace.color = AppTheme.Surface;
+        retryFace.cornerRadius = 6;
+        UiBuild.Label(retry.rectTransform, "Caption", "Retry", 0, 0, 120, 36, AppTheme.LabelFontSize, AppTheme.AlertFace, TextAnchor.MiddleCenter,
+            Platform.UI.Text.FontStyle.Bold);
+        bar.gameObject.SetActive(false);
+        return notice;
+    }
+
     private static StateDataManagerTabView BuildTimeline(RectTransform area)
     {
-        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 656, 28);
+        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, 656, 32).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        var pages = UiBuild.Box(area, "Pages", 0, 36, 672, 124);
+        var pages = UiBuild.Box(area, "Pages", 0, 36, 672, 100).Pinned(Pin.TopStretch);
         var view = area.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabRow;
@@ -92,15 +118,17 @@ public static class InstructorViewBody
     private static void BuildScenarioDrawer(InstructorViewScreenBuilder.Areas areas, ScenarioManager scenarioManager)
     {
         var body = areas.Frame.Body;
-        var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform;
+        var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, scenarioManager);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 696, 4, 96, 40,
+        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 690, 4, 104, 40,
             () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
+        open.rectTransform.Pinned(Pin.TopRight);
         var face = open.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;
         face.cornerRadius = 6;
-        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, 96, 40, 14, InstructorViewLook.Accent,
+        face.outlineColor = AppTheme.ControlOutline;
+        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, 104, 40, AppTheme.LabelFontSize, InstructorViewLook.Accent,
             TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
     }
 }

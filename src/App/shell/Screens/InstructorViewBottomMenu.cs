@@ -32,12 +32,12 @@ public static class InstructorViewBottomMenu
         };
         var animation = logic.AddComponent<AnimationController>();
 
-        var holder = UiBuild.Box(timelineArea, "BottomMenu", 4, 137, 664, 28);
-        var bar = UiBuild.Panel(holder, "BottomMenuBar", 0, 0, 664, 28, InstructorViewLook.TabFace, 6).rectTransform;
+        var holder = UiBuild.Box(timelineArea, "BottomMenu", 4, 136, 664, 30).Pinned(Pin.TopStretch);
+        var bar = UiBuild.Panel(holder, "BottomMenuBar", 0, 0, 664, 30, InstructorViewLook.TabFace, 6).rectTransform.Pinned(Pin.Stretch);
         bar.gameObject.SetActive(false);
-        Action(bar, "PlayAnimationButton", "Play animation", 8, animation.PlayAnimation);
-        Action(bar, "StopAnimationButton", "Stop animation", 144, animation.StopAnimation);
-        Action(bar, "DeselectButton", "Deselect", 528, timeline.DeselectCurrentState);
+        Action(bar, "PlayAnimationButton", "Play animation", 4, animation.PlayAnimation);
+        Action(bar, "StopAnimationButton", "Stop animation", 172, animation.StopAnimation);
+        Action(bar, "DeselectButton", "Deselect", 500, timeline.DeselectCurrentState).Pinned(Pin.TopRight);
 
         holder.gameObject.AddComponent<Animator>();
         var menu = holder.gameObject.AddComponent<ClampedDrag>();
@@ -48,13 +48,15 @@ public static class InstructorViewBottomMenu
         return menu;
     }
 
-    private static void Action(RectTransform bar, string name, string caption, float x, System.Action onClick)
+    private static RectTransform Action(RectTransform bar, string name, string caption, float x, System.Action onClick)
     {
-        var button = UiBuild.HitButton(bar, name, x, 2, 128, 24, onClick);
+        var button = UiBuild.HitButton(bar, name, x, 2, 160, 26, onClick);
         var face = button.GetComponent<Image>()!;
         face.color = AppTheme.Surface;
         face.cornerRadius = 4;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 128, 24, 13, InstructorViewLook.Accent,
+        face.outlineColor = AppTheme.ControlOutline;
+        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 160, 26, AppTheme.LabelFontSize, InstructorViewLook.Accent,
             TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        return button.rectTransform;
     }
 }

@@ -26,9 +26,9 @@ public static class InstructorViewCards
         face.cornerRadius = 6;
         var mark = UiBuild.Panel(rect, "TypeMark", 0, 0, 6, CardHeight, NormalMark, 3);
         mark.raycastTarget = false;
-        var caption = UiBuild.Label(rect, "Caption", "", 12, 8, CardWidth - 20, 52, 14, CardText, TextAnchor.UpperLeft, Platform.UI.Text.FontStyle.Bold);
+        var caption = UiBuild.Label(rect, "Caption", "", 14, 6, CardWidth - 20, 48, AppTheme.LabelFontSize, CardText, TextAnchor.UpperLeft, Platform.UI.Text.FontStyle.Bold);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var transitionLabel = UiBuild.Label(rect, "Transition", "", 12, 62, CardWidth - 20, 18, 12, CardText);
+        var transitionLabel = UiBuild.Label(rect, "Transition", "", 14, 58, CardWidth - 20, 24, AppTheme.LabelFontSize, CardText);
         transitionLabel.gameObject.SetActive(false);
         var bar = UiBuild.Panel(rect, "TransitionBar", 6, CardHeight - 8, CardWidth - 12, 4, TransitionBar, 2);
         bar.raycastTarget = false;
@@ -81,17 +81,17 @@ public static class InstructorViewCards
 
     public static PhaseTabView.Tab BuildPhaseTab(RectTransform tabs, string caption, Action onTap)
     {
-        var rect = UiBuild.Box(tabs, "PhaseTab", 0, 0, 96, 28);
+        var rect = UiBuild.Box(tabs, "PhaseTab", 0, 0, 120, 32);
         var layout = rect.gameObject.AddComponent<LayoutElement>();
-        layout.preferredWidth = 96;
-        layout.preferredHeight = 28;
+        layout.preferredWidth = 120;
+        layout.preferredHeight = 32;
         var face = rect.gameObject.AddComponent<Image>();
         face.color = Platform.UI.Color.clear;
         var button = rect.gameObject.AddComponent<Button>();
         button.transition = Transition.None;
         button.onClick.AddListener(onTap);
-        UiBuild.Label(rect, "Caption", caption, 0, 0, 96, 26, 13, CardText, TextAnchor.MiddleCenter);
-        var underline = UiBuild.Panel(rect, "Underline", 8, 25, 80, 3, Accent);
+        UiBuild.Label(rect, "Caption", caption, 0, 0, 120, 29, AppTheme.LabelFontSize, CardText, TextAnchor.MiddleCenter);
+        var underline = UiBuild.Panel(rect, "Underline", 8, 29, 104, 3, Accent);
         underline.raycastTarget = false;
         return new PhaseTabView.Tab(rect.gameObject, underline.gameObject.SetActive);
     }

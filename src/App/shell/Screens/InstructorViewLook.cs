@@ -7,7 +7,7 @@ public static class InstructorViewLook
 {
     public static readonly Color Accent = AppTheme.Accent;
     public static readonly Color CardFace = new Color32(245, 247, 248);
-    public static readonly Color CardSelected = new Color32(33, 150, 158);
+    public static readonly Color CardSelected = AppTheme.Accent;
     public static readonly Color CardText = AppTheme.BodyText;
     public static readonly Color CardSelectedText = Color.white;
     public static readonly Color TransitionBar = new Color32(255, 167, 38);
@@ -15,12 +15,15 @@ public static class InstructorViewLook
     public static readonly Color TreatmentMark = new Color32(67, 160, 71);
     public static readonly Color InstructorMark = new Color32(142, 36, 170);
     public static readonly Color TabFace = AppTheme.ControlFace;
-    public static readonly Color Stop = new Color32(198, 40, 40);
-    public static readonly Color Pause = new Color32(251, 140, 0);
-    public static readonly Color Start = new Color32(46, 125, 50);
+    public static readonly Color Stop = AppTheme.StopFace;
+    public static readonly Color Pause = AppTheme.PauseFace;
+    public static readonly Color Start = AppTheme.StartFace;
 
-    public const float CardWidth = 112;
+    public const float CardWidth = 160;
     public const float CardHeight = 96;
     public const float CardSpacing = 8;
     public const float PatientTabWidth = 160;
+
+    /// <summary>The body's rows at the design size: timeline, monitor (which takes any extra height) and tools.</summary>
+    public const float TimelineHeight = 176, MonitorTop = 224, MonitorHeight = 312, ToolsHeight = 216;
 }

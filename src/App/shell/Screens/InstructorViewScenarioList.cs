@@ -15,8 +15,8 @@ public static class InstructorViewScenarioList
 
     public static (ReadFile List, FileOperations Operations) Build(RectTransform drawer, ScenarioManager scenarioManager)
     {
-        UiBuild.Label(drawer, "DrawerTitle", "Scenarios", 16, 8, 368, 32, 16, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
-        var content = UiBuild.Box(drawer, "Files", 0, 48, 400, 520);
+        UiBuild.Label(drawer, "DrawerTitle", "Scenarios", 16, 8, 368, 32, AppTheme.TitleFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var content = UiBuild.Box(drawer, "Files", 0, 48, 400, 520).Pinned(Pin.Stretch);
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.childForceExpandHeight = false;
         column.childForceExpandWidth = true;
@@ -35,31 +35,32 @@ public static class InstructorViewScenarioList
         var layout = rect.gameObject.AddComponent<LayoutElement>();
         layout.preferredHeight = RowHeight;
         rect.gameObject.AddComponent<Image>().color = AppTheme.Surface;
-        var label = UiBuild.Label(rect, "Name", "", 16, 0, 220, RowHeight, 14, AppTheme.BodyText);
+        var label = UiBuild.Label(rect, "Name", "", 16, 0, 180, RowHeight, AppTheme.LabelFontSize, AppTheme.BodyText);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
         var button = rect.gameObject.AddComponent<FileButton>();
         button.transition = Transition.None;
         button.scenarioName = label;
         button.fileOperations = operations;
-        MenuEntry(rect, "Rename", 236, () => button.OnDropdownItemSelect(0));
-        MenuEntry(rect, "Delete", 292, () => button.OnDropdownItemSelect(1));
-        MenuEntry(rect, "Share", 348, () => button.OnDropdownItemSelect(2));
+        MenuEntry(rect, "Rename", 198, 76, () => button.OnDropdownItemSelect(0));
+        MenuEntry(rect, "Delete", 276, 64, () => button.OnDropdownItemSelect(1));
+        MenuEntry(rect, "Share", 342, 56, () => button.OnDropdownItemSelect(2));
         UiBuild.Panel(rect, "Line", 0, RowHeight - 1, 400, 1, AppTheme.SurfaceLine).raycastTarget = false;
         return button;
     }
 
-    private static void MenuEntry(RectTransform row, string caption, float x, Action onClick)
+    private static void MenuEntry(RectTransform row, string caption, float x, float width, Action onClick)
     {
-        var entry = UiBuild.HitButton(row, caption, x, 8, 52, 32, onClick);
-        UiBuild.Label(entry.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 52, 32, 12, InstructorViewLook.Accent, TextAnchor.MiddleCenter);
+        var entry = UiBuild.HitButton(row, caption, x, 8, width, 32, onClick);
+        UiBuild.Label(entry.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, 32, AppTheme.LabelFontSize, InstructorViewLook.Accent, TextAnchor.MiddleCenter);
     }
 
     private static FileOperations BuildOperations(RectTransform drawer)
     {
-        var panel = UiBuild.Box(drawer, "FileOperations", 0, 576, 400, 128);
+        var panel = UiBuild.Box(drawer, "FileOperations", 0, 576, 400, 128).Pinned(Pin.BottomLeft);
         var operations = panel.gameObject.AddComponent<FileOperations>();
 
         var rename = UiBuild.Box(panel, "RenamePanel", 0, 0, 400, 128);
-        operations.currentFilename = UiBuild.Label(rename, "Current", "", 16, 4, 368, 24, 13, AppTheme.BodyText);
+        operations.currentFilename = UiBuild.Label(rename, "Current", "", 16, 4, 368, 24, AppTheme.LabelFontSize, AppTheme.BodyText);
         var field = UiFactory.InputField(UiBuild.Box(rename, "NewName", 16, 32, 260, 40), "New file name");
         operations.updatedFileName = field;
         Confirm(rename, "Rename", 284, 32, operations.RenameFile);
@@ -68,7 +69,7 @@ public static class InstructorViewScenarioList
         rename.gameObject.SetActive(false);
 
         var delete = UiBuild.Box(panel, "DeletePanel", 0, 0, 400, 128);
-        operations.fileDelete = UiBuild.Label(delete, "Question", "", 16, 4, 368, 40, 13, AppTheme.BodyText);
+        operations.fileDelete = UiBuild.Label(delete, "Question", "", 16, 4, 368, 48, AppTheme.LabelFontSize, AppTheme.BodyText);
         operations.fileDelete.horizontalOverflow = HorizontalWrapMode.Wrap;
         Confirm(delete, "Delete", 16, 56, operations.DeleteFile);
         Confirm(delete, "Keep", 124, 56, () => delete.gameObject.SetActive(false));
@@ -83,6 +84,6 @@ public static class InstructorViewScenarioList
         var face = button.GetComponent<Image>()!;
         face.color = InstructorViewLook.Accent;
         face.cornerRadius = 6;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 100, 40, 14, Color.white, TextAnchor.MiddleCenter);
+        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, 100, 40, AppTheme.LabelFontSize, Color.white, TextAnchor.MiddleCenter);
     }
 }

@@ -36,18 +36,22 @@ public static class InstructorViewScreenBuilder
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.InstructorView);
         var body = frame.Body;
-        var sessionBar = UiBuild.Panel(body, "SessionBar", 0, 0, 1280, 48, AppTheme.Surface).rectTransform;
-        UiBuild.Panel(sessionBar, "Line", 0, 47, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
-        var sessionCaption = UiBuild.Label(sessionBar, "Placeholder", "No scenario open", 16, 0, 400, 48, 14, AppTheme.MutedText);
+        var sessionBar = UiBuild.Panel(body, "SessionBar", 0, 0, 1280, 48, AppTheme.Surface).rectTransform.Pinned(Pin.TopStretch);
+        var line = UiBuild.Panel(sessionBar, "Line", 0, 47, 1280, 1, AppTheme.SurfaceLine);
+        line.raycastTarget = false;
+        line.rectTransform.Pinned(Pin.BottomStretch);
+        var sessionCaption = UiBuild.Label(sessionBar, "Placeholder", "No scenario open", 16, 0, 400, 48, AppTheme.LabelFontSize, AppTheme.MutedText);
+        // The side columns keep their width and the checklist's and notes' their height; the timeline, the monitor
+        // and the tools take the extra width, the monitor the extra height.
         var areas = new Areas(
             frame,
             new ScreenArea(sessionBar, sessionCaption),
-            UiBuild.Card(body, "Checklist", 0, 48, 288, 704, "Checklist"),
-            UiBuild.Card(body, "Timeline", 288, 48, 680, 168, "Timeline"),
-            UiBuild.Card(body, "Monitor", 288, 216, 680, 368, "Monitor"),
-            UiBuild.Card(body, "Tools", 288, 584, 680, 168, "Vitals, sounds and ventilator"),
-            UiBuild.Card(body, "SideTabs", 968, 48, 312, 400, "Emergency states"),
-            UiBuild.Card(body, "Notes", 968, 448, 312, 304, "Notes"));
+            Area(body, "Checklist", 0, 48, 288, 704, "Checklist", Pin.LeftStretch),
+            Area(body, "Timeline", 288, 48, 680, InstructorViewLook.TimelineHeight, "Timeline", Pin.TopStretch),
+            Area(body, "Monitor", 288, InstructorViewLook.MonitorTop, 680, InstructorViewLook.MonitorHeight, "Monitor", Pin.Stretch),
+            Area(body, "Tools", 288, 752 - InstructorViewLook.ToolsHeight, 680, InstructorViewLook.ToolsHeight, "Vitals, sounds and ventilator", Pin.BottomStretch),
+            Area(body, "SideTabs", 968, 48, 312, 400, "Emergency states", Pin.TopRight),
+            Area(body, "Notes", 968, 448, 312, 304, "Notes", Pin.RightStretch));
         var session = InstructorViewBody.Build(engine, areas);
         areas.Monitor.TakeOver();
         areas.Tools.TakeOver();
@@ -83,5 +87,12 @@ public static class InstructorViewScreenBuilder
         var scenarioView = new[] { areas.Timeline, areas.Monitor, areas.Tools, areas.SideTabs, areas.Notes }.Select(a => a.Rect.gameObject).ToList();
         return AssessmentPanels.Build(new AssessmentPanels.Places(body, areas.Checklist.Rect, areas.Notes.Rect, debriefArea,
             session.RunBar.DebriefSlot, scenarioView, session.Scenarios, session.Tabs, session.RunBar.Start, session.RunBar.Pause.gameObject));
+    }
+
+    private static ScreenArea Area(RectTransform body, string name, float x, float y, float width, float height, string caption, Pin pin)
+    {
+        var area = UiBuild.Card(body, name, x, y, width, height, caption);
+        area.Rect.Pinned(pin);
+        return area;
     }
 }

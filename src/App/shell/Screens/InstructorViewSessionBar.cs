@@ -4,13 +4,20 @@ using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
 using static App.Shell.InstructorViewLook;
+using FontStyle = Platform.UI.Text.FontStyle;
 
 namespace App.Shell;
 
-/// <summary>The look of the session bar: the patient tabs with their indicator, the run controls and the device count.</summary>
+/// <summary>
+/// The look of the session bar: the patient tabs with their indicator (from the left), the run bar with the session
+/// timer and the run controls (at the right end), and the device count in the app bar.
+/// </summary>
 public static class InstructorViewSessionBar
 {
     public const float TabsLeft = 48;
+
+    /// <summary>The run bar's box in the session bar, pinned to its right end.</summary>
+    public const float RunBarLeft = 700, RunBarWidth = 572;
 
     public static PatientTabItem BuildPatientTab(RectTransform container)
     {
@@ -23,7 +30,7 @@ public static class InstructorViewSessionBar
         var group = rect.gameObject.AddComponent<CanvasGroup>();
         var button = rect.gameObject.AddComponent<Button>();
         button.transition = Transition.None;
-        var label = UiBuild.Label(rect, "Name", "", 8, 0, PatientTabWidth - 16, 44, 15, AppTheme.BodyText, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        var label = UiBuild.Label(rect, "Name", "", 8, 0, PatientTabWidth - 16, 44, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleCenter, FontStyle.Bold);
         var tab = rect.gameObject.AddComponent<PatientTabItem>();
         tab.displayText = label;
         tab.button = button;
@@ -46,25 +53,28 @@ public static class InstructorViewSessionBar
     }
 
     /// <summary>
-    /// The run bar's controls, the slot between them and the run state that the debrief's controls fill, and the
-    /// device count's text, which the builder hands to the indicators.
+    /// The run bar's controls, the session timer, and the slot between the controls and the run state that the
+    /// debrief's controls fill.
     /// </summary>
-    public sealed record RunBar(RectTransform Bar, Button Start, Button Pause, Button Stop, RectTransform DebriefSlot, Text Count);
+    public sealed record RunBar(RectTransform Bar, UITimer Timer, Button Start, Button Pause, Button Stop, RectTransform DebriefSlot);
 
-    public const float RunButtonWidth = 64;
+    public const float RunButtonWidth = 76;
 
+    /// <summary>The run bar: the session timer, Start, Pause and Stop, the debrief's slot and the run state in words.</summary>
     public static RunBar BuildRunBar(RectTransform bar, NetworkScenarioControl control)
     {
-        var run = UiBuild.Box(bar, "RunBar", 800, 4, 472, 40);
-        var start = RunButton(run, "Start", 0, Start, control.StartNetwork);
-        var pause = RunButton(run, "Pause", 68, Pause, control.PauseNetwork);
-        var stop = RunButton(run, "Stop", 136, Stop, control.StopNetwork);
-        var debriefSlot = UiBuild.Box(run, "DebriefSlot", 208, 2, 80, 36);
-        var state = UiBuild.Label(run, "RunState", "Demo", 294, 0, 68, 40, 14, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
+        var run = UiBuild.Box(bar, "RunBar", RunBarLeft, 4, RunBarWidth, 40).Pinned(Pin.TopRight);
+        var time = UiBuild.Label(run, "SessionTimer", "00:00:00", 0, 0, 92, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var timer = time.gameObject.AddComponent<UITimer>();
+        timer.text = time;
+        timer.gameObject.AddComponent<SessionTimerLink>().timer = timer;
+        var start = RunButton(run, "Start", 96, Start, control.StartNetwork);
+        var pause = RunButton(run, "Pause", 176, Pause, control.PauseNetwork);
+        var stop = RunButton(run, "Stop", 256, Stop, control.StopNetwork);
+        var debriefSlot = UiBuild.Box(run, "DebriefSlot", 340, 2, 96, 36);
+        var state = UiBuild.Label(run, "RunState", "Demo", 444, 0, 128, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
-        var count = UiBuild.Label(run, "Client_count_text", "0", 364, 0, 28, 40, 16, Accent, TextAnchor.MiddleRight, Platform.UI.Text.FontStyle.Bold);
-        UiBuild.Label(run, "DevicesCaption", "connected", 396, 0, 76, 40, 13, AppTheme.MutedText);
-        return new RunBar(run, start, pause, stop, debriefSlot, count);
+        return new RunBar(run, timer, start, pause, stop, debriefSlot);
     }
 
     private static Button RunButton(RectTransform run, string caption, float x, Color color, Action onClick)
@@ -73,7 +83,7 @@ public static class InstructorViewSessionBar
         var face = button.GetComponent<Image>()!;
         face.color = color;
         face.cornerRadius = 6;
-        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, RunButtonWidth, 36, 14, Color.white, TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
+        UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, RunButtonWidth, 36, AppTheme.LabelFontSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         return button;
     }
 }

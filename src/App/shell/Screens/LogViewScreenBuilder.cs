@@ -19,13 +19,13 @@ public static class LogViewScreenBuilder
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.LogView);
         var body = frame.Body;
-        var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform;
-        UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).raycastTarget = false;
+        var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform.Pinned(Pin.TopStretch);
+        UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).rectTransform.Pinned(Pin.BottomStretch).GetComponent<Platform.UI.Graphics.Image>()!.raycastTarget = false;
         var areas = new Areas(
             frame,
             toolbar,
-            UiBuild.Card(body, "ResultList", 0, 56, 512, 696, "Saved results"),
-            UiBuild.Card(body, "ResultView", 512, 56, 768, 696, "Result"));
+            UiBuild.Card(body, "ResultList", 0, 56, 512, 696, "Saved results").Pinned(Pin.LeftStretch),
+            UiBuild.Card(body, "ResultView", 512, 56, 768, 696, "Result").Pinned(Pin.Stretch));
         areas.ResultList.TakeOver();
         areas.ResultView.TakeOver();
         var library = ResultsLibraryPanel.Build(toolbar, areas.ResultList.Rect, areas.ResultView.Rect, body);

@@ -28,6 +28,7 @@ public static class OverflowMenuBuilder
     public static Parts Build(RectTransform bar, RectTransform root)
     {
         var button = UiBuild.Panel(bar, "OverflowMenu", 1232, 0, 48, 48, Color.clear);
+        button.rectTransform.Pinned(Pin.TopRight);
         UiBuild.Label(button.rectTransform, "Icon", "⋮", 0, 0, 48, 48, 24, AppTheme.AppBarText, TextAnchor.MiddleCenter);
         var dropdown = button.gameObject.AddComponent<DropdownMenu>();
         dropdown.items.Add(AccountEntry);
@@ -51,6 +52,8 @@ public static class OverflowMenuBuilder
     {
         var panel = UiBuild.Panel(parent, name, x, y, width, height, AppTheme.Surface, 6);
         var rect = panel.rectTransform;
+        // Centred windows stay centred; a window along the right edge (the devices drawer) follows that edge down.
+        rect.Pinned(x + width >= UiBuild.DesignSize.X ? Pin.RightStretch : Pin.None);
         UiBuild.Label(rect, "Title", title, 20, 12, width - 40, 32, 18, AppTheme.BodyText, style: FontStyle.Bold);
         var text = UiBuild.Label(rect, "Message", message, 20, 52, width - 40, height - 112, 14, AppTheme.BodyText, TextAnchor.UpperLeft);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -14,7 +14,6 @@ public static class SideDrawerBuilder
         var canvasObject = new SceneObject(engine, "DrawerCanvas");
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.scaleWithScreenSize = true;
         canvas.sortingOrder = 10;
 
         // Hidden before the manager is added, so that it first wakes when the drawer opens.
@@ -31,7 +30,9 @@ public static class SideDrawerBuilder
 
         var scrim = UiBuild.HitButton(drawerRoot, "Scrim", 0, AppTheme.AppBarHeight, 1280, 800 - AppTheme.AppBarHeight, Toggle);
         scrim.GetComponent<Image>()!.color = AppTheme.Scrim;
-        var panel = UiBuild.Panel(drawerRoot, "Panel", 0, AppTheme.AppBarHeight, AppTheme.DrawerWidth, 800 - AppTheme.AppBarHeight, AppTheme.Surface).rectTransform;
+        scrim.rectTransform.Pinned(Pin.Stretch);
+        var panel = UiBuild.Panel(drawerRoot, "Panel", 0, AppTheme.AppBarHeight, AppTheme.DrawerWidth, 800 - AppTheme.AppBarHeight, AppTheme.Surface)
+            .rectTransform.Pinned(Pin.LeftStretch);
         drawer.selectedScene = UiBuild.Label(panel, "SelectedPage", "", 24, 12, 232, 40, 20, AppTheme.BodyText, style: FontStyle.Bold);
         UiBuild.Panel(panel, "Divider", 0, 60, AppTheme.DrawerWidth, 1, AppTheme.SurfaceLine).raycastTarget = false;
 

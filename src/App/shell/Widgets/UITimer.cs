@@ -8,7 +8,18 @@ public class UITimer : MonoBehaviour
 {
     public Text? text;
 
-    private readonly ElapsedClock _clock = new();
+    private ElapsedClock _clock = new();
+
+    /// <summary>The clock counted and shown; a screen may hand over one that outlives it.</summary>
+    public ElapsedClock clock
+    {
+        get => _clock;
+        set
+        {
+            _clock = value;
+            UpdateText();
+        }
+    }
 
     public int timeElapsed => _clock.timeElapsed;
     public float timeSecond => _clock.timeSecond;

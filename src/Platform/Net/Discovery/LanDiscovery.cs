@@ -99,6 +99,7 @@ public sealed class LanDiscovery : IDisposable
 
     private static NetManager Start(EventBasedNetListener listener, string address, int port, string what)
     {
+        NetLibraryLog.Install();
         var manager = new NetManager(listener)
         {
             UnconnectedMessagesEnabled = true,

@@ -39,7 +39,13 @@ public sealed partial class LanTransport : Transport
     public override bool ServerActive => _server is { IsRunning: true };
     public override bool ClientConnected => _clientConnected;
 
-    private NetManager CreateManager(EventBasedNetListener listener) => new(listener)
+    private NetManager CreateManager(EventBasedNetListener listener)
+    {
+        NetLibraryLog.Install();
+        return NewManager(listener);
+    }
+
+    private NetManager NewManager(EventBasedNetListener listener) => new(listener)
     {
         AutoRecycle = true,
         IPv6Enabled = false,

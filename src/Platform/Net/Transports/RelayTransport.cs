@@ -50,6 +50,7 @@ public sealed partial class RelayTransport : Transport
         {
             if (peer == _relayPeer) OnRelayMessage(reader.GetRemainingBytesSegment());
         };
+        NetLibraryLog.Install();
         var relay = new NetManager(listener) { AutoRecycle = true, IPv6Enabled = false, DisconnectTimeout = DisconnectTimeoutMs };
         if (!relay.Start(IPAddress.Parse(BindAddress), IPAddress.IPv6Any, 0))
         {

@@ -37,6 +37,12 @@ public sealed partial class Image : Graphic, IPassiveLayoutElement
     /// <summary>Rounds the corners of an untextured box, in local units.</summary>
     public float cornerRadius { get; set; }
 
+    /// <summary>The colour of a border drawn just inside an untextured box; clear draws none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>The border's width in local units.</summary>
+    public float outlineWidth { get; set; } = 1f;
+
     public float minWidth => 0f;
     public float preferredWidth => nativeSize.X;
     public float flexibleWidth => -1f;
@@ -57,8 +63,21 @@ public sealed partial class Image : Graphic, IPassiveLayoutElement
             PopulateFilled(context, box, tint);
             return;
         }
-        if (texture is null) context.FillLocal(box, tint, cornerRadius);
-        else context.TextureLocal(box, texture, tint, uvRect);
+        if (texture is not null)
+        {
+            context.TextureLocal(box, texture, tint, uvRect);
+            return;
+        }
+        var border = context.Tint(outlineColor * fadeColor);
+        float width = Math.Min(outlineWidth, Math.Min(box.width, box.height) / 2);
+        if (border.a <= 0f || width <= 0f)
+        {
+            context.FillLocal(box, tint, cornerRadius);
+            return;
+        }
+        // The border is the box in its colour with the face drawn over it, one border width in.
+        context.FillLocal(box, border, cornerRadius);
+        context.FillLocal(new Rect(box.x + width, box.y + width, box.width - 2 * width, box.height - 2 * width), tint, Math.Max(0, cornerRadius - width));
     }
 
     private Rect FitAspect(Rect box)
