@@ -31,7 +31,9 @@ public static class EditorialViewBody
         NewScenarioButton New,
         HandleDisplayScenarioName ScenarioName,
         HandleDisplayDescription Description,
-        CharacterWizardBuilder.Parts Wizard);
+        CharacterWizardBuilder.Parts Wizard,
+        OverlaysPageBuilder.Parts Overlays,
+        PalpationCreateManager Palpation);
 
     public static Parts Build(Engine engine, EditorialViewScreenBuilder.Areas areas)
     {
@@ -55,6 +57,9 @@ public static class EditorialViewBody
         var palette = PaletteBuilder.Build(areas.Palette.Rect, roster, timeline);
         areas.StateEditor.TakeOver();
         var stateEditor = StateEditorBuilder.Build(areas.StateEditor.Rect, timeline);
+        var overlays = OverlaysPageBuilder.Build(stateEditor.AddPage("Overlays"), roster, timeline,
+            Singleton<CharacterParametersManager>.Instance.GetCharacterParameters());
+        var palpation = PalpationPageBuilder.Build(stateEditor.AddPage("Palpation"));
 
         var scenarioName = BuildScenarioName(areas.Frame, store);
         var description = BuildDescription(areas.Toolbar, store);
@@ -76,7 +81,7 @@ public static class EditorialViewBody
         newScenario.createOnStart = true;
         EditorControls.Secondary(areas.Toolbar, "NewButton", "New", 112, 12, 96, newScenario.OnResetScenarioClick);
         return new Parts(store, roster, timeline, phaseButtons, timelineView, phases, palette, stateEditor, patients, save, newScenario,
-            scenarioName, description, wizard);
+            scenarioName, description, wizard, overlays, palpation);
     }
 
     private static HandleDisplayScenarioName BuildScenarioName(ScreenFrame frame, ScenarioManager store)
