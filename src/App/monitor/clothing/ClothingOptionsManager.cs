@@ -134,11 +134,15 @@ public partial class ClothingOptionsManager : MonoBehaviour
         SetRow(PANTS, digit is 2 or 4 or 6);
     }
 
-    /// <summary>An accessory row for each accessory word among parts 2 and 3 (never the last part, which is the type).</summary>
+    /// <summary>
+    /// An accessory row for each accessory the clothing string names between the digit and the type (the last
+    /// part is the type, unless it is an accessory word: a string without a type part such as "4-helmet").
+    /// </summary>
     public void ProcessAccessories(string[] parts, Guid patientId = default)
     {
-        int end = Math.Min(parts.Length, 4) - 1;
-        for (int i = 1; i < end; i++) LoadAccessory(parts[i], patientId);
+        var read = ClothingString.Parse(string.Join("-", parts));
+        if (read.Helmet) LoadAccessory(ClothingString.HelmetWord, patientId);
+        if (read.EyeWear is { } eyes) LoadAccessory(eyes, patientId);
     }
 
     public void LoadAccessory(string word, Guid patientId = default)
