@@ -139,11 +139,35 @@ public sealed class ShippedContentTests
             {
                 foreach (var character in targets)
                 {
-                    Assert.True(character._textureOptions._bodyOverlayTextures.Contains(preset.data.Skin),
-                        $"{category.displayName}/{preset.displayName}: skin {preset.data.Skin} is not offered for {character.name}");
-                    Assert.True(character._textureOptions._eyeOverlayTextures.Contains(preset.data.EyesOverlay),
-                        $"{category.displayName}/{preset.displayName}: eyes {preset.data.EyesOverlay} are not offered for {character.name}");
+                    var t = character._textureOptions;
+                    // An overlay text is "normal" or texture names joined by '-', each of a list of its kind.
+                    foreach (string skin in Overlays(preset.data.Skin))
+                    {
+                        Assert.True(t._bodyOverlayTextures.Concat(t._bodyTreatmentTextures).Concat(t._animOverlayTextures).Contains(skin),
+                            $"{category.displayName}/{preset.displayName}: skin {skin} is not offered for {character.name}");
+                    }
+                    foreach (string eyes in Overlays(preset.data.EyesOverlay))
+                    {
+                        Assert.True(t._eyeOverlayTextures.Contains(eyes),
+                            $"{category.displayName}/{preset.displayName}: eyes {eyes} are not offered for {character.name}");
+                    }
                 }
+            }
+        }
+    }
+
+    private static string[] Overlays(string? stored) => stored is null or "normal" ? [] : stored.Split('-');
+
+    [Fact]
+    public void A_texture_name_is_one_name_of_an_overlay_text()
+    {
+        foreach (var c in Characters())
+        {
+            var t = c._textureOptions;
+            foreach (string name in t._bodyOverlayTextures.Concat(t._bodyTreatmentTextures).Concat(t._animOverlayTextures).Concat(t._eyeOverlayTextures))
+            {
+                // '-' joins the names of an overlay text, and "normal" stands for none.
+                Assert.False(name.Contains('-') || name == "normal" || name.Length == 0, $"{c.name}: texture \"{name}\"");
             }
         }
     }
@@ -171,8 +195,8 @@ public sealed class ShippedContentTests
             if (c.name.Contains("_Female", StringComparison.Ordinal)) Assert.Equal(Genital.AssignedFemale, c.patientGenital);
             else if (c.name.Contains("_Male", StringComparison.Ordinal)) Assert.Equal(Genital.AssignedMale, c.patientGenital);
             Assert.False(string.IsNullOrWhiteSpace(c.description), c.name);
-            Assert.Contains("normal", c._textureOptions._bodyOverlayTextures);
-            Assert.Contains("normal", c._textureOptions._eyeOverlayTextures);
+            Assert.NotEmpty(c._textureOptions._bodyOverlayTextures);
+            Assert.NotEmpty(c._textureOptions._eyeOverlayTextures);
             Assert.NotEmpty(c._itemOptions.equipments);
         }
     }

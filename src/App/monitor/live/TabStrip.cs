@@ -72,6 +72,21 @@ public sealed class TabStrip
         return page;
     }
 
+    /// <summary>Gives every tab the same share of the row's width, in their order.</summary>
+    public void Spread()
+    {
+        if (_tabs.Count == 0) return;
+        float width = _row.rect.width / _tabs.Count;
+        for (int i = 0; i < _tabs.Count; i++)
+        {
+            var tab = _tabs[i];
+            tab.Button.GetComponent<RectTransform>()!.SetTopLeft(i * width, 0, width, Height);
+            tab.Label.rectTransform.SetTopLeft(0, 0, width, Height - 3);
+            tab.Underline.rectTransform.SetTopLeft(8, Height - 3, width - 16, 3);
+        }
+        _nextX = _tabs.Count * width;
+    }
+
     public void Select(int index)
     {
         if (index < 0 || index >= _tabs.Count) return;

@@ -30,7 +30,10 @@ public static class EditorialViewBody
         SavePanelBuilder.Parts Save,
         NewScenarioButton New,
         HandleDisplayScenarioName ScenarioName,
-        HandleDisplayDescription Description);
+        HandleDisplayDescription Description,
+        CharacterWizardBuilder.Parts Wizard,
+        OverlaysPageBuilder.Parts Overlays,
+        PalpationCreateManager Palpation);
 
     public static Parts Build(Engine engine, EditorialViewScreenBuilder.Areas areas)
     {
@@ -54,11 +57,21 @@ public static class EditorialViewBody
         var palette = PaletteBuilder.Build(areas.Palette.Rect, roster, timeline);
         areas.StateEditor.TakeOver();
         var stateEditor = StateEditorBuilder.Build(areas.StateEditor.Rect, timeline);
+        var overlays = OverlaysPageBuilder.Build(stateEditor.AddPage("Overlays"), roster, timeline,
+            Singleton<CharacterParametersManager>.Instance.GetCharacterParameters());
+        var palpation = PalpationPageBuilder.Build(stateEditor.AddPage("Palpation"));
 
         var scenarioName = BuildScenarioName(areas.Frame, store);
         var description = BuildDescription(areas.Toolbar, store);
         BuildOpenDrawer(areas, store);
         var patients = PatientPanelBuilder.Build(areas.Toolbar, 848, 264, body, roster);
+        var wizard = CharacterWizardBuilder.Build(body, logic, roster, palette.Dropdown, timeline);
+        // The palettes offer the categories of the character's age class.
+        wizard.Wizard.OnFinished += patient =>
+        {
+            palette.Dropdown.ForceRefresh();
+            palette.Tabs.HandlePatientFocus(patient);
+        };
         var phases = PhaseToolsBuilder.Build(areas.Timeline.Rect, areas.Timeline.Rect.rect.width - 216, body, timeline);
         var save = SavePanelBuilder.Build(body, logic, store);
         EditorControls.Primary(areas.Toolbar, "SaveButton", "Save", 216, 12, 96, save.Loader.SaveStates);
@@ -68,7 +81,7 @@ public static class EditorialViewBody
         newScenario.createOnStart = true;
         EditorControls.Secondary(areas.Toolbar, "NewButton", "New", 112, 12, 96, newScenario.OnResetScenarioClick);
         return new Parts(store, roster, timeline, phaseButtons, timelineView, phases, palette, stateEditor, patients, save, newScenario,
-            scenarioName, description);
+            scenarioName, description, wizard, overlays, palpation);
     }
 
     private static HandleDisplayScenarioName BuildScenarioName(ScreenFrame frame, ScenarioManager store)

@@ -27,7 +27,7 @@ public static class InstructorViewScreenBuilder
     public sealed record Parts(
         Areas Areas, InstructorViewBody.Parts Session, MonitorPanel Monitor, TCPHandler FileTransfer,
         SessionScreenControls.Parts SessionControls, VideoPanelBuilder.Parts VideoPanel, AssessmentPanels Assessment,
-        LiveControlsPanel LiveControls) : IBuiltScreen
+        LiveControlsPanel LiveControls, ClothingPanel Clothing) : IBuiltScreen
     {
         public ScreenFrame Frame => Areas.Frame;
     }
@@ -60,6 +60,8 @@ public static class InstructorViewScreenBuilder
         areas.SideTabs.TakeOver();
         var liveControls = LiveControlsPanel.Build(toolTabs, areas.SideTabs.Rect, areas.Monitor.Rect, body,
             InstructorViewCards.BuildCard, session.Tabs, session.Timeline);
+        var clothing = ClothingPanel.Build(liveControls.SideTabs.Add("Clothing", 76), areas.SideTabs.Rect.gameObject, session.Tabs, liveControls.Treatments.Manager);
+        liveControls.SideTabs.Spread();
         var assessment = BuildAssessment(body, areas, session);
         new SceneObject(engine, "AnimationBundle").AddComponent<App.Scenarios.AnimationBundleManager>();
         var fileTransfer = new SceneObject(engine, "TCPHandler").AddComponent<TCPHandler>();
@@ -72,7 +74,7 @@ public static class InstructorViewScreenBuilder
         var sessionControls = SessionScreenControls.Build(root, fileTransfer, video.Panel, video.Content);
         video.Panel.Parent!.SetAsLastSibling();
         OverflowMenuBuilder.AddDevices(frame.Overflow, sessionControls.Devices.Root);
-        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video, assessment, liveControls);
+        return new Parts(areas, session, monitor, fileTransfer, sessionControls, video, assessment, liveControls, clothing);
     }
 
     /// <summary>The checklist column, the notes card, and the debrief, whose view takes the place of the areas right of the checklist.</summary>
