@@ -25,9 +25,9 @@ public sealed class CharacterWindowTests : IDisposable
     public CharacterWindowTests(RendererWindow window)
     {
         _window = window;
-        _window.Reopen("character test", 1280, 800);
+        _window.Resize(1280, 800);
         _s = new LiveScreen(new Engine(new ManualClock()));
-        _s.Ui.TextMeasurer = _window.TextMeasurer;
+        _s.Ui.TextMeasurer = _window.Measurer;
         _s.Ui.ScreenSize = new Vector2(1280, 800);
         _s.GoTo(AppSceneName.EditorialView);
         _editor = AppScreens.Open<EditorialViewScreenBuilder.Parts>(_s.Engine)!.Editor;
@@ -36,7 +36,7 @@ public sealed class CharacterWindowTests : IDisposable
     public void Dispose()
     {
         _s.Dispose();
-        _window.Reopen("renderer test", 320, 200);
+        _window.Resize(RendererWindow.Width, RendererWindow.Height);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 8)
