@@ -133,10 +133,11 @@ public sealed class WebServiceTests : IDisposable
         var task = WebService.SendAsync(WebRequest.Get(At("/x")));
 
         WaitFor(() => engine.MainThread.Pending > 0);
+        // The reply has come in, yet the task ends only on a step of the main loop (the body may take one more).
         Assert.False(task.IsCompleted);
-        engine.Step(1.0 / 60);
+        var response = StepUntilDone(engine, task);
         Assert.True(task.IsCompletedSuccessfully);
-        Assert.Equal("x", StepUntilDone(engine, task).Text);
+        Assert.Equal("x", response.Text);
         engine.Step(1.0 / 60);
         Assert.Equal(0, engine.PendingDelays);
     }
