@@ -25,6 +25,11 @@ internal sealed class KitIcon : Graphic
             context.FillLocal(new Rect(box.center.X - arm / 2, box.y + box.height * 0.1f, arm, box.height * 0.8f), tint);
             return;
         }
+        if (Icon == KitIcons.QuestionAnswer)
+        {
+            SpeechBubbles(context, box, tint);
+            return;
+        }
         if (Icon != KitIcons.HourglassEmpty)
         {
             context.TextureLocal(box, Icon, tint, new Rect(0, 0, 1, 1));
@@ -43,6 +48,26 @@ internal sealed class KitIcon : Graphic
         v[3] = new UiVertex(context.ToWorld(c), tint);
         v[4] = new UiVertex(context.ToWorld(new Vector2(box.xMax - inset, box.yMax - bar)), tint);
         v[5] = new UiVertex(context.ToWorld(new Vector2(box.x + inset, box.yMax - bar)), tint);
+        context.List.Triangles(v);
+    }
+
+    /// <summary>A bubble at the top left with its tail down, and a second behind it at the bottom right.</summary>
+    private static void SpeechBubbles(UiDrawContext context, Rect box, Color32 tint)
+    {
+        float w = box.width, h = box.height, radius = w * 0.1f;
+        var back = new Rect(box.x + w * 0.38f, box.y + h * 0.3f, w * 0.62f, h * 0.5f);
+        context.FillLocal(back, tint, radius);
+        Color32 gap = context.Tint(KitStyle.Surface);
+        var front = new Rect(box.x, box.y + h * 0.05f, w * 0.66f, h * 0.5f);
+        context.FillLocal(new Rect(front.x - w * 0.04f, front.y - h * 0.04f, front.width + w * 0.08f, front.height + h * 0.08f), gap, radius);
+        context.FillLocal(front, tint, radius);
+        Span<UiVertex> v = stackalloc UiVertex[6];
+        v[0] = new UiVertex(context.ToWorld(new Vector2(front.x + w * 0.12f, front.yMax - 1)), tint);
+        v[1] = new UiVertex(context.ToWorld(new Vector2(front.x + w * 0.3f, front.yMax - 1)), tint);
+        v[2] = new UiVertex(context.ToWorld(new Vector2(front.x + w * 0.1f, front.yMax + h * 0.2f)), tint);
+        v[3] = new UiVertex(context.ToWorld(new Vector2(back.xMax - w * 0.3f, back.yMax - 1)), tint);
+        v[4] = new UiVertex(context.ToWorld(new Vector2(back.xMax - w * 0.12f, back.yMax - 1)), tint);
+        v[5] = new UiVertex(context.ToWorld(new Vector2(back.xMax - w * 0.1f, back.yMax + h * 0.18f)), tint);
         context.List.Triangles(v);
     }
 

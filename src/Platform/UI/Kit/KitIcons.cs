@@ -8,6 +8,9 @@ public static class KitIcons
     /// <summary>A triangle with an exclamation mark: a question whose answer cannot be undone.</summary>
     public const string Warning = "warning";
 
+    /// <summary>Two speech bubbles: a question put to the user, or an answer given.</summary>
+    public const string QuestionAnswer = "question_answer";
+
     /// <summary>A plus: something new is made.</summary>
     public const string Create = "add";
 }
