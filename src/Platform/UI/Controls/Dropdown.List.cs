@@ -10,7 +10,7 @@ public partial class Dropdown
     /// <summary>Sort order of the list's own canvas, above every screen canvas.</summary>
     public const int ListSortingOrder = 30000;
 
-    public float itemHeight { get; set; } = 32f;
+    public float itemHeight { get; set; } = 36f;
     public float maxListHeight { get; set; } = 320f;
 
     /// <summary>Builds the graphics of the opened list.</summary>

@@ -5,7 +5,7 @@ namespace Platform.UI.Controls;
 /// <summary>The default dropdown list: a white panel, one row per option with an optional icon and its text.</summary>
 public sealed class PlainDropdownListLook : IDropdownListLook
 {
-    public float fontSize { get; set; } = 14f;
+    public float fontSize { get; set; } = 19f;
     public Color backgroundColor { get; set; } = Color.white;
     public Color textColor { get; set; } = new(0.13f, 0.13f, 0.13f);
     public Color selectedColor { get; set; } = new(0.9f, 0.93f, 1f);
