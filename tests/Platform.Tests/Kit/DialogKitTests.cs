@@ -104,3 +104,23 @@ public class DialogKitTests
         Assert.Null(queue.Current);
     }
 }
+
+public class KitIconTests
+{
+    [Theory]
+    [InlineData(KitIcons.HourglassEmpty, false)]
+    [InlineData(KitIcons.Warning, false)]
+    [InlineData(KitIcons.Create, false)]
+    [InlineData(KitIcons.QuestionAnswer, false)]
+    [InlineData(KitIcons.Note, false)]
+    [InlineData("some_picture", true)]
+    public void The_kits_own_icons_are_drawn_and_any_other_name_is_an_image(string icon, bool image)
+    {
+        var engine = new Engine(new ManualClock());
+        DialogManager.For(engine).CreateAlert("Title", "Message", icon, "Ok", null, null, null).Show();
+        engine.Step(0.016);
+
+        var commands = UiSystem.For(engine).LastDrawList.Commands;
+        Assert.Equal(image, commands.Any(c => c.Kind == Platform.UI.Drawing.DrawCommandKind.Texture && c.Key == icon));
+    }
+}

@@ -30,6 +30,19 @@ internal sealed class KitIcon : Graphic
             SpeechBubbles(context, box, tint);
             return;
         }
+        if (Icon == KitIcons.Note)
+        {
+            var sheet = new Rect(box.x + box.width * 0.15f, box.y + box.height * 0.05f, box.width * 0.7f, box.height * 0.9f);
+            context.FillLocal(sheet, tint, box.width * 0.06f);
+            Color32 ink = context.Tint(KitStyle.Surface);
+            float line = box.height * 0.07f;
+            for (int i = 0; i < 4; i++)
+            {
+                float width = i == 3 ? sheet.width * 0.4f : sheet.width * 0.64f;
+                context.FillLocal(new Rect(sheet.x + sheet.width * 0.18f, sheet.y + sheet.height * (0.2f + i * 0.19f), width, line), ink);
+            }
+            return;
+        }
         if (Icon != KitIcons.HourglassEmpty)
         {
             context.TextureLocal(box, Icon, tint, new Rect(0, 0, 1, 1));

@@ -11,6 +11,9 @@ public static class KitIcons
     /// <summary>Two speech bubbles: a question put to the user, or an answer given.</summary>
     public const string QuestionAnswer = "question_answer";
 
+    /// <summary>A sheet with lines of writing: a note is written.</summary>
+    public const string Note = "note";
+
     /// <summary>A plus: something new is made.</summary>
     public const string Create = "add";
 }
