@@ -14,19 +14,26 @@ public static class EditorialViewScreenBuilder
         public ScreenFrame Frame => Areas.Frame;
     }
 
+    /// <summary>The toolbar's height: a row of controls and the scenario's description under it.</summary>
+    public const float ToolbarHeight = 104;
+
+    /// <summary>The patient chip's width at the toolbar's right end: the longest model line at the label size fits.</summary>
+    public const float PatientChipWidth = 296;
+
     public static Parts Build(Engine engine)
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView);
         var body = frame.Body;
-        var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, 56, AppTheme.Surface).rectTransform.Pinned(Pin.TopStretch);
-        UiBuild.Panel(toolbar, "Line", 0, 55, 1280, 1, AppTheme.SurfaceLine).rectTransform.Pinned(Pin.BottomStretch).GetComponent<Platform.UI.Graphics.Image>()!.raycastTarget = false;
+        // Two rows: the file buttons, the task-list controls and the patient chip; under them the description.
+        var toolbar = UiBuild.Panel(body, "Toolbar", 0, 0, 1280, ToolbarHeight, AppTheme.Surface).rectTransform.Pinned(Pin.TopStretch);
+        UiBuild.Panel(toolbar, "Line", 0, ToolbarHeight - 1, 1280, 1, AppTheme.SurfaceLine).rectTransform.Pinned(Pin.BottomStretch).GetComponent<Platform.UI.Graphics.Image>()!.raycastTarget = false;
         var areas = new Areas(
             frame,
             toolbar,
-            UiBuild.Card(body, "Palette", 0, 56, 320, 696, "States").Pinned(Pin.LeftStretch),
-            UiBuild.Card(body, "Timeline", 320, 56, 960, 392, "Timeline").Pinned(Pin.TopStretch),
+            UiBuild.Card(body, "Palette", 0, ToolbarHeight, 320, 752 - ToolbarHeight, "States").Pinned(Pin.LeftStretch),
+            UiBuild.Card(body, "Timeline", 320, ToolbarHeight, 960, 448 - ToolbarHeight, "Timeline").Pinned(Pin.TopStretch),
             UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State").Pinned(Pin.Stretch));
         var editor = EditorialViewBody.Build(engine, areas);
-        return new Parts(areas, editor, App.Assessment.TaskListSelectionBuilder.Build(areas.Toolbar, 440, body, editor.Scenarios));
+        return new Parts(areas, editor, App.Assessment.TaskListSelectionBuilder.Build(areas.Toolbar, 328, body, editor.Scenarios));
     }
 }
