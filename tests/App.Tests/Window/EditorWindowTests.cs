@@ -106,6 +106,36 @@ public sealed class EditorWindowTests : IDisposable
         var toolbar = RectOf(screen.Areas.Toolbar);
         var editorArea = RectOf(screen.Areas.StateEditor.Rect);
         Assert.True(toolbar.xMax == width && editorArea.xMax > width - 8 && editorArea.yMax > height - 8, $"Toolbar {toolbar}, state editor {editorArea}.");
+        s.Tap(editor.Patients.Chip.gameObject);
+        s.StepSeconds(1);
+        Check("patients", editor.Patients.Options.gameObject);
+        Assert.InRange(RectOf(editor.Patients.Close).xMax, width - 48, width - 32);
+        s.Tap(editor.Patients.EditCharacter.gameObject);
+        s.StepSeconds(1);
+        var wizard = editor.Wizard.Wizard;
+        for (int i = 0; i < 3; i++) s.Tap(wizard.previousButton!.gameObject);
+        for (int page = 1; page <= 4; page++)
+        {
+            s.StepSeconds(1);
+            Check($"wizard {page}", editor.Wizard.Root);
+            if (page < 4) s.Tap(wizard.nextButton!.gameObject);
+        }
+        // Back to the first page for the other age classes, seen while the timeline is empty: a card of another
+        // class would refuse the change.
+        for (int i = 0; i < 3; i++) s.Tap(wizard.previousButton!.gameObject);
+        s.StepSeconds(1);
+        foreach (int age in new[] { 1, 2 })
+        {
+            var list = wizard.ageDropdown!;
+            s.Tap(list.gameObject);
+            s.Tap(list.listObject!.FindDeep($"Item {age}: {CharacterWizardBuilder.AgeEntries[age]}")!);
+            s.StepSeconds(1);
+            Check($"wizard {CharacterWizardBuilder.AgeEntries[age]}", editor.Wizard.Root);
+        }
+        s.Tap(editor.Wizard.Cancel.gameObject);
+        s.Settle();
+        if (editor.Patients.Options.cg!.gameObject.activeInHierarchy) s.Tap(editor.Patients.Close.gameObject);
+        s.StepSeconds(1);
         PlaceCard(s, editor, "Anxious");
         PlaceCard(s, editor, "Asleep");
         Check("transition", body);
@@ -118,24 +148,6 @@ public sealed class EditorWindowTests : IDisposable
         s.StepSeconds(1);
         Check("palette by tabs", body);
 
-        s.Tap(editor.Patients.Chip.gameObject);
-        s.StepSeconds(1);
-        Check("patients", editor.Patients.Options.gameObject);
-        s.Tap(editor.Patients.EditCharacter.gameObject);
-        s.StepSeconds(1);
-        var wizard = editor.Wizard.Wizard;
-        for (int i = 0; i < 3; i++) s.Tap(wizard.previousButton!.gameObject);
-        for (int page = 1; page <= 4; page++)
-        {
-            s.StepSeconds(1);
-            Check($"wizard {page}", editor.Wizard.Root);
-            if (page < 4) s.Tap(wizard.nextButton!.gameObject);
-        }
-        s.Tap(editor.Wizard.Cancel.gameObject);
-        s.Settle();
-        if (editor.Patients.Options.cg!.gameObject.activeInHierarchy) s.Tap(editor.Patients.Close.gameObject);
-        s.StepSeconds(1);
-
         foreach (var (view, panel) in new[] { ("phase form", editor.Phases.PhaseForm.gameObject), ("delete phase", editor.Phases.DeletePhase.gameObject),
                      ("link", editor.Phases.Link.gameObject), ("save", editor.Save.Panel.gameObject),
                      ("creator", screen.TaskLists.CreatorPanel.gameObject) })
@@ -144,8 +156,19 @@ public sealed class EditorWindowTests : IDisposable
             Check(view, panel);
             panel.SetActive(false);
         }
-        s.Tap(screen.TaskLists.Edit.gameObject);
-        Check("task-list editor", screen.TaskLists.Editor.Window.gameObject);
+        var lists = screen.TaskLists.Dropdown;
+        for (int i = 1; i < lists.options.Count; i++)
+        {
+            lists.value = i;
+            s.Settle();
+            s.Tap(screen.TaskLists.Edit.gameObject);
+            s.Settle();
+            var shown = screen.TaskLists.Editor.Window.gameObject.activeInHierarchy ? screen.TaskLists.Editor.Window.gameObject : screen.TaskLists.CreatorPanel.gameObject;
+            Check($"task list {lists.options[i].text}", shown);
+            shown.SetActive(false);
+        }
+        lists.value = Enumerable.Range(1, lists.options.Count - 1).MaxBy(i => lists.options[i].text.Length);
+        Check("longest task list", body);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -154,6 +154,12 @@ public static class PatientPanelBuilder
         edit = EditorControls.Secondary(rect, "EditCharacterButton", "Edit character", 392, 20, 160, options.OnEditCharacterClick);
         delete = EditorControls.Primary(rect, "DeletePatientButton", "Delete patient", 564, 20, 160, options.OnDeleteClick, EditorLook.Danger);
         close = EditorControls.Primary(rect, "ClosePatientsButton", "Done", 1080, 20, 160, options.OnViewClick);
+        // Done keeps its distance to the bar's right end, whatever the window's width.
+        var done = close.GetComponent<RectTransform>()!;
+        done.anchorMin = done.anchorMax = new Vector2(1, 0);
+        done.pivot = Vector2.Zero;
+        done.anchoredPosition = new Vector2(-200, 20);
+        done.sizeDelta = new Vector2(160, EditorLook.ControlHeight);
         return rect.gameObject.AddComponent<TweenMovement>();
     }
 }
