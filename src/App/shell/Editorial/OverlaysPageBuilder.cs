@@ -23,7 +23,7 @@ public static class OverlaysPageBuilder
 
     public sealed record Parts(TextureOverlaysManager Overlays, Button Save, SegmentedTexturesManager Chart);
 
-    /// <summary>Fills <paramref name="page"/> (960 by 256); the editor reads the focused patient of <paramref name="roster"/> and the focused card of <paramref name="timeline"/>.</summary>
+    /// <summary>Fills <paramref name="page"/> (a page of the state editor, 952 by 328 at the design size); the editor reads the focused patient of <paramref name="roster"/> and the focused card of <paramref name="timeline"/>.</summary>
     public static Parts Build(RectTransform page, PatientsManager roster, StateDataManager timeline, IEnumerable<CharacterParameters> models)
     {
         var overlays = BuildOverlays(page, roster, timeline, models, out var save);
@@ -34,7 +34,8 @@ public static class OverlaysPageBuilder
     private static TextureOverlaysManager BuildOverlays(RectTransform page, PatientsManager roster, StateDataManager timeline,
         IEnumerable<CharacterParameters> models, out Button save)
     {
-        var area = UiBuild.Box(page, "OverlaysEditor", 0, 0, 624, UiBuild.DesignSizeOf(page).Y);
+        // The options' list takes the page's height; Save stays under it.
+        var area = UiBuild.Box(page, "OverlaysEditor", 0, 0, 624, UiBuild.DesignSizeOf(page).Y).Pinned(Pin.LeftStretch);
         // The four categories in two rows over the options' two columns: their names fit at the label size.
         var categories = UiBuild.Box(area, "OverlayCategories", 16, 6, 404, 2 * OptionHeight + 4);
         var row = categories.gameObject.AddComponent<GridLayoutGroup>();
@@ -43,7 +44,7 @@ public static class OverlaysPageBuilder
         row.constraint = GridConstraint.FixedColumnCount;
         row.constraintCount = 2;
 
-        var scrollRect = UiBuild.Box(area, "OverlayOptions", 16, 72, 404, 136);
+        var scrollRect = UiBuild.Box(area, "OverlayOptions", 16, 72, 404, UiBuild.DesignSizeOf(area).Y - 120).Pinned(Pin.LeftStretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = AppTheme.Surface;
         var options = scroll.content!;
@@ -73,7 +74,8 @@ public static class OverlaysPageBuilder
         manager.selectedEyeOptionsText = eyes;
         manager.noModelHint = noModel.gameObject;
         manager.selectedCategoryColor = EditorLook.Accent;
-        save = EditorControls.Primary(area, "SaveOverlaysButton", "Save overlays", 16, 216, 180, manager.Save);
+        save = EditorControls.Primary(area, "SaveOverlaysButton", "Save overlays", 16, UiBuild.DesignSizeOf(area).Y - 40, 180, manager.Save);
+        save.GetComponent<RectTransform>()!.Pinned(Pin.BottomLeft);
         area.gameObject.SetActive(true);
         return manager;
     }

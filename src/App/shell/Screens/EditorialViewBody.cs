@@ -14,7 +14,7 @@ namespace App.Shell;
 /// </summary>
 public static class EditorialViewBody
 {
-    public const float TimelineViewHeight = 288;
+    public const float TimelineViewHeight = EditorialViewScreenBuilder.TimelineHeight - 56;
 
     /// <summary>What the editor's components are, for the panels placed beside them.</summary>
     public sealed record Parts(

@@ -20,6 +20,12 @@ public static class EditorialViewScreenBuilder
     /// <summary>The patient chip's width at the toolbar's right end: the longest model line at the label size fits.</summary>
     public const float PatientChipWidth = 296;
 
+    /// <summary>
+    /// The timeline's card: the phase tabs, a row of cards with the phase's description and the phase buttons. The
+    /// state editor under it takes the rest of the height, so that its tools keep their room in the smallest window.
+    /// </summary>
+    public const float TimelineHeight = 264;
+
     public static Parts Build(Engine engine)
     {
         var frame = ScreenFrame.Build(engine, AppSceneName.EditorialView);
@@ -31,8 +37,8 @@ public static class EditorialViewScreenBuilder
             frame,
             toolbar,
             UiBuild.Card(body, "Palette", 0, ToolbarHeight, 320, 752 - ToolbarHeight, "States").Pinned(Pin.LeftStretch),
-            UiBuild.Card(body, "Timeline", 320, ToolbarHeight, 960, 448 - ToolbarHeight, "Timeline").Pinned(Pin.TopStretch),
-            UiBuild.Card(body, "StateEditor", 320, 448, 960, 304, "State").Pinned(Pin.Stretch));
+            UiBuild.Card(body, "Timeline", 320, ToolbarHeight, 960, TimelineHeight, "Timeline").Pinned(Pin.TopStretch),
+            UiBuild.Card(body, "StateEditor", 320, ToolbarHeight + TimelineHeight, 960, 752 - ToolbarHeight - TimelineHeight, "State").Pinned(Pin.Stretch));
         var editor = EditorialViewBody.Build(engine, areas);
         return new Parts(areas, editor, App.Assessment.TaskListSelectionBuilder.Build(areas.Toolbar, 328, body, editor.Scenarios));
     }
