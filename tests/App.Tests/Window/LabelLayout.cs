@@ -7,7 +7,8 @@ namespace App.Tests.Window;
 /// <summary>
 /// The layout check of a screen drawn with the window's fonts: every label shown under a root is at least the
 /// theme's label size, its text fits its box (width and height), it lies in the window, and no two labels' inked
-/// extents cross each other.
+/// extents cross each other. A label scrolled out of its list's view or covered by a panel drawn over it is not seen
+/// and not checked.
 /// </summary>
 internal static class LabelLayout
 {
@@ -16,10 +17,16 @@ internal static class LabelLayout
     {
         var problems = new List<string>();
         var shown = new List<(Text Text, Rect Ink)>();
+        var order = DrawOrder(root);
+        var faces = order.Where(o => o.Key.GetComponent<Image>() is { enabled: true, color.a: >= 0.99f })
+            .Select(o => (Order: o.Value, Rect: o.Key.GetComponent<RectTransform>()!.worldRect)).ToList();
         foreach (var text in engine.FindObjectsOfType<Text>())
         {
-            if (!text.gameObject.activeInHierarchy || !text.enabled || string.IsNullOrWhiteSpace(text.text) || !Under(text.gameObject, root)) continue;
+            if (!text.gameObject.activeInHierarchy || !text.enabled || string.IsNullOrWhiteSpace(text.text) || !order.ContainsKey(text.gameObject)) continue;
             var box = text.rectTransform.worldRect;
+            // A label under an opaque face drawn after it (a panel open over it) is not seen.
+            int drawn = order[text.gameObject];
+            if (faces.Any(f => f.Order > drawn && f.Rect.x <= box.x + 1 && f.Rect.y <= box.y + 1 && f.Rect.xMax >= box.xMax - 1 && f.Rect.yMax >= box.yMax - 1)) continue;
             // A row scrolled out of its list's view is not drawn there.
             if (Clip(text.gameObject) is Rect view && (box.y < view.y - 1 || box.yMax > view.yMax + 1 || box.x < view.x - 1 || box.xMax > view.xMax + 1)) continue;
             var layout = text.GetLayout();
@@ -56,11 +63,18 @@ internal static class LabelLayout
 
     private static string Short(string s) => s.Length > 40 ? s[..40] + "..." : s;
 
-    private static bool Under(SceneObject o, SceneObject root)
+    // The objects shown under the root in the order they are drawn: each before its children, children in order.
+    private static Dictionary<SceneObject, int> DrawOrder(SceneObject root)
     {
-        for (var p = o; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
+        var order = new Dictionary<SceneObject, int>();
+        void Visit(SceneObject o)
+        {
+            if (!o.activeInHierarchy) return;
+            order[o] = order.Count;
+            foreach (var child in o.Children) Visit(child);
+        }
+        Visit(root);
+        return order;
     }
 
     // The part of the box the text's lines take, placed by its alignment.

@@ -141,6 +141,9 @@ public sealed class RenderedLogScreenTests : IDisposable
         _s.Ui.ScreenSize = new Vector2(width, height);
         _s.Save(Student("Alan", "Turing", "Field School", "S-3", March(2), ("Bed 1", [true, true, true, true, true]), ("Bed 2", [false, true, true, true, true])));
         _s.Save(Student("Grace", "Hopper", "Navy Medics", "S-2", March(3)));
+        string textLog = Path.Combine(_s.Data, InstructorLogController.LogFolderName);
+        Directory.CreateDirectory(textLog);
+        File.WriteAllText(Path.Combine(textLog, "Logs.txt"), "09:40 Alan's run began\n09:50 Bed 1: \"Call for help\" - too late\n");
         _s.Open();
         var problems = new List<string>();
         void Check(string view, SceneObject root)
@@ -168,6 +171,7 @@ public sealed class RenderedLogScreenTests : IDisposable
         Check("editor", _s.Panel.Editor.gameObject);
         _s.Tap(_s.Panel.EditorCancel);
         _s.Tap(_s.Parts.TextLog.Open);
+        Assert.True(_s.Parts.TextLog.View.activeInHierarchy, "The text log is not shown.");
         Check("text log", body);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
