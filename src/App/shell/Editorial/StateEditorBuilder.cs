@@ -31,22 +31,23 @@ public static class StateEditorBuilder
 
     public static Parts Build(RectTransform area, StateDataManager timeline)
     {
+        var size = UiBuild.DesignSizeOf(area);
         var hint = UiBuild.Label(area, "NoStateHint", "Select a state card in the timeline to edit its transition or delete it.",
             16, 16, 900, 24, 14, EditorLook.Secondary).rectTransform.Pinned(Pin.TopStretch).GetComponent<Text>()!;
-        var content = UiBuild.Box(area, "StateEditorContent", 0, 0, UiBuild.DesignSizeOf(area).X, UiBuild.DesignSizeOf(area).Y).Pinned(Pin.Stretch);
-        var tabRow = UiBuild.Box(content, "StateEditorTabs", 8, 8, UiBuild.DesignSizeOf(area).X - 160, 36).Pinned(Pin.TopStretch);
+        var content = UiBuild.Box(area, "StateEditorContent", 0, 0, size.X, size.Y).Pinned(Pin.Stretch);
+        var tabRow = UiBuild.Box(content, "StateEditorTabs", 8, 8, size.X - 160, 36).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 4;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        UiBuild.Panel(content, "TabLine", 0, 44, UiBuild.DesignSizeOf(area).X, 1, EditorLook.Line).rectTransform.Pinned(Pin.TopStretch).GetComponent<Image>()!.raycastTarget = false;
+        UiBuild.Panel(content, "TabLine", 0, 44, size.X, 1, EditorLook.Line).rectTransform.Pinned(Pin.TopStretch).GetComponent<Image>()!.raycastTarget = false;
 
         var menu = content.gameObject.AddComponent<StateEditorMenu>();
         menu.stateDataManager = timeline;
         menu.markTab = MarkTab;
         var delete = content.gameObject.AddComponent<DeleteStateController>();
         delete.stateDataManager = timeline;
-        var deleteButton = EditorControls.Primary(content, "DeleteStateButton", "Delete state", UiBuild.DesignSizeOf(area).X - 144, 8, 128,
+        var deleteButton = EditorControls.Primary(content, "DeleteStateButton", "Delete state", size.X - 144, 8, 128,
             delete.ShowDeleteDialog, EditorLook.Danger);
         deleteButton.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
 

@@ -14,6 +14,7 @@ namespace App.Shell;
 /// </summary>
 public static class EditorialViewBody
 {
+    /// <summary>The cards' view in the timeline's card: all but the card's inset and the row of phase buttons under it.</summary>
     public const float TimelineViewHeight = EditorialViewScreenBuilder.TimelineHeight - 56;
 
     /// <summary>What the editor's components are, for the panels placed beside them.</summary>
