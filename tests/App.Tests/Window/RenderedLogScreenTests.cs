@@ -11,7 +11,7 @@ namespace App.Tests.Window;
 
 /// <summary>
 /// The log screen as the app builds it, with saved results listed and one of them open in the viewer, drawn in a
-/// real window at its design size: the screen's body is moved so that the part looked at lies in the test window.
+/// real window at its design size.
 /// Like the other tests that draw in this process it has to run before the tests that start the program in a
 /// window of its own (the runner takes the classes in the reverse order of their files, hence the file's name).
 /// </summary>
@@ -25,11 +25,16 @@ public sealed class RenderedLogScreenTests : IDisposable
     public RenderedLogScreenTests(RendererWindow window)
     {
         _window = window;
+        _window.Resize(1280, 800);
         _s.Ui.TextMeasurer = window.Measurer;
-        _s.Ui.ScreenSize = new Vector2(RendererWindow.Width, RendererWindow.Height);
+        _s.Ui.ScreenSize = new Vector2(1280, 800);
     }
 
-    public void Dispose() => _s.Dispose();
+    public void Dispose()
+    {
+        _s.Dispose();
+        _window.Resize(RendererWindow.Width, RendererWindow.Height);
+    }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 24)
     {
@@ -48,16 +53,9 @@ public sealed class RenderedLogScreenTests : IDisposable
         return n;
     }
 
-    /// <summary>The window's top rows, where the app bar stays; what is looked at is drawn below them.</summary>
-    private const int Top = 56;
-
-    /// <summary>Moves the screen's body so that the body point (x, y) is at the window's left edge below the app bar, and draws.</summary>
-    private PngImage DrawFrom(float x, float y)
+    /// <summary>Draws the screen at the window's size and captures that frame.</summary>
+    private PngImage Draw()
     {
-        var parts = _s.Parts;
-        parts.Frame.Canvas.scaleWithScreenSize = false;
-        parts.Frame.Canvas.scaleFactor = 1;
-        parts.Frame.Body.SetTopLeft(-x, Top - y, 1280, 752);
         _s.Step(2);
         return _window.CaptureNext(_s.Ui.LastDrawList);
     }
@@ -72,7 +70,7 @@ public sealed class RenderedLogScreenTests : IDisposable
         _s.Open();
         _s.Tick("Ada");
 
-        var image = DrawFrom(0, 100);
+        var image = Draw();
 
         var grace = _s.Row("Grace");
         var ada = _s.Row("Ada");
@@ -103,31 +101,79 @@ public sealed class RenderedLogScreenTests : IDisposable
         _s.Tap(_s.Panel.View.PatientButtons[1]);
         var viewer = _s.Panel.View.Viewer;
 
-        var top = DrawFrom(516, 56);
-        Assert.True(Count(top, Within(viewer.title_txt!), Ink) > 150, "The title is not drawn.");
+        var image = Draw();
+        Assert.True(Count(image, Within(viewer.title_txt!), Ink) > 150, "The title is not drawn.");
         var pressed = Within(_s.Panel.View.PatientButtons[1]);
-        Assert.True(Near(top[(int)pressed.x + 6, (int)pressed.center.Y], LibraryLook.Ink), $"Pressed button {top[(int)pressed.x + 6, (int)pressed.center.Y]}");
+        Assert.True(Near(image[(int)pressed.x + 6, (int)pressed.center.Y], LibraryLook.Ink), $"Pressed button {image[(int)pressed.x + 6, (int)pressed.center.Y]}");
 
         var scores = viewer.examScores.Select(o => o.GetComponent<ExamResultItem>()!).ToList();
         var expected = new[] { LibraryLook.Green, LibraryLook.Green, LibraryLook.Yellow, LibraryLook.Red };
         for (int i = 0; i < scores.Count; i++)
         {
-            var image = DrawFrom(516 + 200, 60 + 126 + 38 * i);
             var area = Within(scores[i].score!);
             Assert.True(area.yMax < image.Height, $"Score {i} at {area}.");
             Assert.True(Count(image, area, p => Near(p, expected[i], 40)) > 20, $"Score {i} ({scores[i].score!.text}) is not drawn in its colour.");
             Assert.True(Count(image, Within(scores[i].description!), Ink) > 60, $"Score {i} has no description drawn.");
         }
 
-        var marks = DrawFrom(516, 60 + 372 + 32);
         var lines = viewer.patient2TaskItems.Select(o => o.GetComponent<TaskItemView>()!).ToList();
         for (int k = 0; k < 2; k++)
         {
             var mark = Within(k == 0 ? lines[k].failImage!.GetComponent<Image>()! : lines[k].passImage!.GetComponent<Image>()!);
-            Assert.True(mark.yMax < marks.Height, $"Mark {k} at {mark}.");
+            Assert.True(mark.yMax < image.Height, $"Mark {k} at {mark}.");
             var colour = k == 0 ? LibraryLook.Red : LibraryLook.Green;
-            Assert.True(Near(marks[(int)mark.x + 4, (int)mark.center.Y], colour, 30), $"Mark {k} is {marks[(int)mark.x + 4, (int)mark.center.Y]}.");
-            Assert.True(Count(marks, Within(lines[k].taskDescription!), Ink) > 40, $"Task {k} has no text drawn.");
+            Assert.True(Near(image[(int)mark.x + 4, (int)mark.center.Y], colour, 30), $"Mark {k} is {image[(int)mark.x + 4, (int)mark.center.Y]}.");
+            Assert.True(Count(image, Within(lines[k].taskDescription!), Ink) > 40, $"Task {k} has no text drawn.");
         }
+    }
+
+    /// <summary>
+    /// The screen's views at the design size and at a larger one, laid out with the window's fonts: the rows with a
+    /// row's options, the viewer, the result editor and the text log. No label is under the label size, cut off,
+    /// off the window or over another, and the areas reach the window's edges.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1600, 1000)]
+    public void Every_view_of_the_screen_fits_the_window_and_no_label_is_cut_off_or_overlaps(int width, int height)
+    {
+        _window.Resize(width, height);
+        _s.Ui.ScreenSize = new Vector2(width, height);
+        _s.Save(Student("Alan", "Turing", "Field School", "S-3", March(2), ("Bed 1", [true, true, true, true, true]), ("Bed 2", [false, true, true, true, true])));
+        _s.Save(Student("Grace", "Hopper", "Navy Medics", "S-2", March(3)));
+        string textLog = Path.Combine(_s.Data, InstructorLogController.LogFolderName);
+        Directory.CreateDirectory(textLog);
+        File.WriteAllText(Path.Combine(textLog, "Logs.txt"), "09:40 Alan's run began\n09:50 Bed 1: \"Call for help\" - too late\n");
+        _s.Open();
+        var problems = new List<string>();
+        void Check(string view, SceneObject root)
+        {
+            var image = Draw();
+            if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+                _window.Save(_s.Ui.LastDrawList, Path.Combine(folder, $"logs-{view}-{width}x{height}.png"));
+            }
+            Assert.Equal((width, height), (image.Width, image.Height));
+            problems.AddRange(App.Tests.Window.LabelLayout.Problems(_s.Engine, root, width, height).Select(p => $"{view}: {p}"));
+        }
+        var body = _s.Parts.Frame.Body.gameObject;
+
+        Check("rows", body);
+        var view = Within(_s.Parts.Areas.ResultView.Rect);
+        Assert.True(view.xMax > width - 8 && view.yMax > height - 8, $"The viewer's card is at {view}.");
+        Assert.InRange(Within(_s.Parts.TextLog.Open).xMax, width - 16, width);
+        _s.TapRow("Alan");
+        Check("options", body);
+        _s.Option("View");
+        Check("viewer", body);
+        _s.Option("Edit");
+        Check("editor", _s.Panel.Editor.gameObject);
+        _s.Tap(_s.Panel.EditorCancel);
+        _s.Tap(_s.Parts.TextLog.Open);
+        Assert.True(_s.Parts.TextLog.View.activeInHierarchy, "The text log is not shown.");
+        Check("text log", body);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using App.Shell;
+using App.Tests.MainRoad;
+using Platform.Runtime;
 using Platform.UI;
 
 namespace App.Tests.Window;
@@ -9,10 +12,19 @@ namespace App.Tests.Window;
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "settings-window-" + Guid.NewGuid().ToString("N"));
+    private readonly RendererWindow _window;
 
-    public SettingsWindowTests() => Directory.CreateDirectory(_temp);
+    public SettingsWindowTests(RendererWindow window)
+    {
+        _window = window;
+        Directory.CreateDirectory(_temp);
+    }
 
-    public void Dispose() => Directory.Delete(_temp, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_temp, recursive: true);
+        _window.Resize(RendererWindow.Width, RendererWindow.Height);
+    }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 8)
     {
@@ -57,5 +69,45 @@ public sealed class SettingsWindowTests : IDisposable
         // Row labels are dark ink on the white card.
         Assert.True(Dark(image, 308, 180, 660, 200) > 400, "The vitals row's label is not drawn.");
         Assert.True(Near(image[800, 400], SettingsLook.Card), $"The content card is {image[800, 400]}.");
+    }
+
+    /// <summary>
+    /// Every section of the screen and the login window at the design size and at a larger one, laid out with the
+    /// window's fonts: no label is under the label size, cut off, off the window or over another, and the content
+    /// card reaches the window's corner.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1600, 1000)]
+    public void Every_section_fits_the_window_and_no_label_is_cut_off_or_overlaps(int width, int height)
+    {
+        _window.Resize(width, height);
+        using var s = new LiveScreen(new Engine(new ManualClock()), new Vector2(width, height), _window.Measurer);
+        s.GoTo(AppSceneName.AboutView);
+        var screen = AppScreens.Open<AboutViewScreenBuilder.Areas>(s.Engine)!;
+        var problems = new List<string>();
+        void Check(string view, Platform.Runtime.SceneObject root)
+        {
+            s.Settle();
+            if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+                _window.Save(s.Ui.LastDrawList, Path.Combine(folder, $"settings-{view}-{width}x{height}.png"));
+            }
+            problems.AddRange(LabelLayout.Problems(s.Engine, root, width, height).Select(p => $"{view}: {p}"));
+        }
+
+        var content = screen.Content.Rect.worldRect;
+        Assert.True(content.xMax > width - 8 && content.yMax > height - 8, $"The content card is at {content}.");
+        for (int i = 0; i < SettingsPageBuilder.SectionNames.Count; i++)
+        {
+            screen.Settings.Sections.Select(i);
+            Check(SettingsPageBuilder.SectionNames[i], screen.Frame.Body.gameObject);
+        }
+        var login = screen.Frame.Overflow.Account.Window;
+        login.SetActive(true);
+        Check("login", login);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

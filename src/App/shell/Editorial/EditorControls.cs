@@ -40,21 +40,27 @@ public static class EditorControls
 
     /// <summary>A caption above a control.</summary>
     public static Text Caption(RectTransform parent, string name, string caption, float x, float y, float width) =>
-        UiBuild.Label(parent, name, caption, x, y, width, 18, EditorLook.LabelSize, EditorLook.Secondary);
+        UiBuild.Label(parent, name, caption, x, y - 2, width, 23, EditorLook.LabelSize, EditorLook.Secondary);
 
     public static InputField Field(RectTransform parent, string name, string caption, float x, float y, float width, string placeholder = "")
     {
         Caption(parent, name + "Label", caption, x, y, width);
         var field = UiFactory.InputField(UiBuild.Box(parent, name, x, y + 20, width, EditorLook.ControlHeight), placeholder);
         field.GetComponent<Image>()!.color = EditorLook.FieldFace;
+        // A line at the label size needs 24 of the control's 32: the text area keeps 4 above and below it.
+        if (field.gameObject.Find("Text Area")?.GetComponent<RectTransform>() is { } area)
+        {
+            area.offsetMin = new System.Numerics.Vector2(8, 4);
+            area.offsetMax = new System.Numerics.Vector2(-8, -4);
+        }
         if (field.textComponent is { } text)
         {
-            text.fontSize = 14;
+            text.fontSize = AppTheme.LabelFontSize;
             text.color = AppTheme.BodyText;
         }
         if (field.placeholder is Text hint)
         {
-            hint.fontSize = 14;
+            hint.fontSize = AppTheme.LabelFontSize;
             hint.color = EditorLook.Secondary;
         }
         return field;

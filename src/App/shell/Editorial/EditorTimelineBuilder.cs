@@ -23,11 +23,11 @@ public static class EditorTimelineBuilder
     /// </summary>
     public static Parts Build(RectTransform area, float width, float height)
     {
-        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, width - 260, 28);
+        var tabRow = UiBuild.Box(area, "PhaseTabs", 8, 4, width - 260, 28).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        var viewRect = UiBuild.Box(area, TimelineHitArea.ObjectName, 0, 36, width - 8, height - 36);
+        var viewRect = UiBuild.Box(area, TimelineHitArea.ObjectName, 0, 36, width - 8, height - 36).Pinned(Pin.TopStretch);
         viewRect.gameObject.AddComponent<Image>().color = Color.clear;
         viewRect.gameObject.AddComponent<RectMask2D>();
         var view = viewRect.gameObject.AddComponent<TimelineHitArea>();

@@ -16,13 +16,14 @@ namespace App.Shell;
 /// </summary>
 public static class OverlaysPageBuilder
 {
-    public const float OptionWidth = 130;
+    public const float OptionWidth = 196;
     public const float OptionHeight = 28;
+    public const float CategoryWidth = 200;
     public const float RegionButtonHeight = 22;
 
     public sealed record Parts(TextureOverlaysManager Overlays, Button Save, SegmentedTexturesManager Chart);
 
-    /// <summary>Fills <paramref name="page"/> (960 by 256); the editor reads the focused patient of <paramref name="roster"/> and the focused card of <paramref name="timeline"/>.</summary>
+    /// <summary>Fills <paramref name="page"/> (a page of the state editor, 952 by 328 at the design size); the editor reads the focused patient of <paramref name="roster"/> and the focused card of <paramref name="timeline"/>.</summary>
     public static Parts Build(RectTransform page, PatientsManager roster, StateDataManager timeline, IEnumerable<CharacterParameters> models)
     {
         var overlays = BuildOverlays(page, roster, timeline, models, out var save);
@@ -33,14 +34,17 @@ public static class OverlaysPageBuilder
     private static TextureOverlaysManager BuildOverlays(RectTransform page, PatientsManager roster, StateDataManager timeline,
         IEnumerable<CharacterParameters> models, out Button save)
     {
-        var area = UiBuild.Box(page, "OverlaysEditor", 0, 0, 624, page.rect.height);
-        var categories = UiBuild.Box(area, "OverlayCategories", 16, 8, 600, OptionHeight);
-        var row = categories.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 4;
-        row.childForceExpandWidth = false;
-        row.childForceExpandHeight = false;
+        // The options' list takes the page's height; Save stays under it.
+        var area = UiBuild.Box(page, "OverlaysEditor", 0, 0, 624, UiBuild.DesignSizeOf(page).Y).Pinned(Pin.LeftStretch);
+        // The four categories in two rows over the options' two columns: their names fit at the label size.
+        var categories = UiBuild.Box(area, "OverlayCategories", 16, 6, 404, 2 * OptionHeight + 4);
+        var row = categories.gameObject.AddComponent<GridLayoutGroup>();
+        row.cellSize = new System.Numerics.Vector2(CategoryWidth, OptionHeight);
+        row.spacing = new System.Numerics.Vector2(4, 4);
+        row.constraint = GridConstraint.FixedColumnCount;
+        row.constraintCount = 2;
 
-        var scrollRect = UiBuild.Box(area, "OverlayOptions", 16, 44, 404, 164);
+        var scrollRect = UiBuild.Box(area, "OverlayOptions", 16, 72, 404, UiBuild.DesignSizeOf(area).Y - 120).Pinned(Pin.LeftStretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = AppTheme.Surface;
         var options = scroll.content!;
@@ -48,9 +52,9 @@ public static class OverlaysPageBuilder
         grid.cellSize = new System.Numerics.Vector2(OptionWidth, OptionHeight);
         grid.spacing = new System.Numerics.Vector2(4, 4);
         grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
+        grid.constraintCount = 2;
         options.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var noModel = UiBuild.Label(area, "NoOverlaysHint", "This character has no overlays to offer.", 16, 44, 404, 28, 13, EditorLook.Secondary);
+        var noModel = UiBuild.Label(area, "NoOverlaysHint", "This character has no overlays to offer.", 16, 72, 404, 28, 13, EditorLook.Secondary);
 
         var body = UiBuild.Label(area, "BodyOverlaysList", "", 428, 44, 188, 80, 12, AppTheme.BodyText, TextAnchor.UpperLeft);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -70,21 +74,22 @@ public static class OverlaysPageBuilder
         manager.selectedEyeOptionsText = eyes;
         manager.noModelHint = noModel.gameObject;
         manager.selectedCategoryColor = EditorLook.Accent;
-        save = EditorControls.Primary(area, "SaveOverlaysButton", "Save overlays", 16, 216, 180, manager.Save);
+        save = EditorControls.Primary(area, "SaveOverlaysButton", "Save overlays", 16, UiBuild.DesignSizeOf(area).Y - 40, 180, manager.Save);
+        save.GetComponent<RectTransform>()!.Pinned(Pin.BottomLeft);
         area.gameObject.SetActive(true);
         return manager;
     }
 
     private static Button CategoryButton(RectTransform holder, string caption)
     {
-        var face = UiBuild.Panel(holder, caption, 0, 0, 146, OptionHeight, EditorLook.FieldFace, 14);
+        var face = UiBuild.Panel(holder, caption, 0, 0, CategoryWidth, OptionHeight, EditorLook.FieldFace, 14);
         var size = face.gameObject.AddComponent<LayoutElement>();
-        size.preferredWidth = 146;
+        size.preferredWidth = CategoryWidth;
         size.preferredHeight = OptionHeight;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.transition = Transition.None;
-        UiBuild.Label(face.rectTransform, "Caption", caption, 0, 0, 146, OptionHeight, 13, Color.black, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiBuild.Label(face.rectTransform, "Caption", caption, 0, 0, CategoryWidth, OptionHeight, 13, Color.black, TextAnchor.MiddleCenter, FontStyle.Bold);
         return button;
     }
 
@@ -108,14 +113,14 @@ public static class OverlaysPageBuilder
 
     private static SegmentedTexturesManager BuildChart(RectTransform page)
     {
-        var area = UiBuild.Box(page, "BodyRegionChart", 632, 0, 320, page.rect.height);
-        var list = UiBuild.Box(area, "Regions", 0, 8, 120, 240);
+        var area = UiBuild.Box(page, "BodyRegionChart", 624, 0, 328, UiBuild.DesignSizeOf(page).Y);
+        var list = UiBuild.Box(area, "Regions", 0, 8, 140, 240);
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 2;
         column.childForceExpandHeight = false;
         column.childControlHeight = true;
         column.childControlWidth = true;
-        var image = UiBuild.Panel(area, "Chart", 128, 8, 180, 216, Color.clear);
+        var image = UiBuild.Panel(area, "Chart", 148, 8, 180, 216, Color.clear);
         image.preserveAspect = true;
         image.raycastTarget = false;
 
@@ -130,12 +135,12 @@ public static class OverlaysPageBuilder
 
     private static RegionOptionBtn RegionButton(RectTransform holder)
     {
-        var face = UiBuild.Panel(holder, "Region", 0, 0, 120, RegionButtonHeight, Color.white, 4);
+        var face = UiBuild.Panel(holder, "Region", 0, 0, 140, RegionButtonHeight, Color.white, 4);
         face.gameObject.AddComponent<LayoutElement>().preferredHeight = RegionButtonHeight;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.transition = Transition.None;
-        var label = UiBuild.Label(face.rectTransform, "Caption", "", 8, 0, 112, RegionButtonHeight, 12, AppTheme.BodyText);
+        var label = UiBuild.Label(face.rectTransform, "Caption", "", 6, 0, 132, RegionButtonHeight, 12, AppTheme.BodyText);
         var region = face.gameObject.AddComponent<RegionOptionBtn>();
         region.regionLabel = label;
         region._btn = button;

@@ -17,6 +17,7 @@ public static class PaletteBuilder
 {
     public const string ListMode = "List";
     public const string TabsMode = "Tabs";
+    public const float CategoryTabHeight = 50;
 
     public sealed record Parts(
         AnimTypeManager Dropdown,
@@ -27,10 +28,10 @@ public static class PaletteBuilder
 
     public static Parts Build(RectTransform area, PatientsManager roster, StateDataManager timeline)
     {
-        float width = area.rect.width;
+        float width = UiBuild.DesignSizeOf(area).X;
         UiBuild.Label(area, "PaletteTitle", "State palette", 12, 8, width - 24, 24, 16, AppTheme.BodyText, TextAnchor.MiddleLeft,
             Platform.UI.Text.FontStyle.Bold);
-        UiBuild.Label(area, "PaletteHint", "Drag a card onto a phase of the timeline.", 12, 32, width - 24, 18, 13, EditorLook.Secondary);
+        UiBuild.Label(area, "PaletteHint", "Drag a card onto the timeline.", 12, 32, width - 24, 23, 13, EditorLook.Secondary);
 
         var modeRow = UiBuild.Box(area, "PaletteModes", 12, 56, width - 24, 32);
         var row = modeRow.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -41,11 +42,11 @@ public static class PaletteBuilder
         var modes = area.gameObject.AddComponent<StateEditorMenu>();
         modes.markTab = (tab, selected) => tab.GetComponent<TabLook>()?.Mark(selected);
 
-        var listPage = UiBuild.Box(area, "ListPalette", 0, 96, width, area.rect.height - 96);
+        var listPage = UiBuild.Box(area, "ListPalette", 0, 96, width, UiBuild.DesignSizeOf(area).Y - 96).Pinned(Pin.Stretch);
         var (dropdown, list) = BuildDropdownPalette(listPage, roster, timeline);
         modes.AddPage(ListMode, ModeTab(modeRow, "By list", () => modes.ShowPage(ListMode)), listPage.gameObject);
 
-        var tabsPage = UiBuild.Box(area, "TabsPalette", 0, 96, width, area.rect.height - 96);
+        var tabsPage = UiBuild.Box(area, "TabsPalette", 0, 96, width, UiBuild.DesignSizeOf(area).Y - 96).Pinned(Pin.Stretch);
         var (tabs, categoryTabs) = BuildTabPalette(tabsPage, roster);
         modes.AddPage(TabsMode, ModeTab(modeRow, "By tabs", () => modes.ShowPage(TabsMode)), tabsPage.gameObject);
         return new Parts(dropdown, list, tabs, categoryTabs, modes);
@@ -53,9 +54,9 @@ public static class PaletteBuilder
 
     private static (AnimTypeManager, DraggableList) BuildDropdownPalette(RectTransform page, PatientsManager roster, StateDataManager timeline)
     {
-        float width = page.rect.width;
+        float width = UiBuild.DesignSizeOf(page).X;
         var dropdown = EditorControls.Dropdown(page, "CategoryDropdown", "Category", 12, 4, width - 24);
-        var (list, _) = CardList(page, "PaletteCards", 12, 64, width - 24, page.rect.height - 72);
+        var (list, _) = CardList(page, "PaletteCards", 12, 64, width - 24, UiBuild.DesignSizeOf(page).Y - 72);
         var manager = page.gameObject.AddComponent<AnimTypeManager>();
         manager.patientManager = roster;
         manager.stateDataManager = timeline;
@@ -67,15 +68,17 @@ public static class PaletteBuilder
 
     private static (StateDataCollectionTabView, PhaseTabView) BuildTabPalette(RectTransform page, PatientsManager roster)
     {
-        float width = page.rect.width;
-        // Two tabs a row: four rows hold the categories of an age class; the pages start under them.
-        var tabArea = UiBuild.Box(page, "CategoryTabs", 12, 4, width - 24, 4 * 36);
+        float width = UiBuild.DesignSizeOf(page).X;
+        // Two tabs a row, a caption on up to two lines: four rows hold the categories of an age class; the pages
+        // start under them.
+        var tabArea = UiBuild.Box(page, "CategoryTabs", 12, 4, width - 24, 4 * (CategoryTabHeight + 4));
         var grid = tabArea.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new System.Numerics.Vector2((width - 24 - 4) / 2, 32);
+        grid.cellSize = new System.Numerics.Vector2((width - 24 - 4) / 2, CategoryTabHeight);
         grid.spacing = new System.Numerics.Vector2(4, 4);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 2;
-        var pages = UiBuild.Box(page, "CategoryPages", 12, 4 * 36 + 12, width - 24, page.rect.height - 4 * 36 - 20);
+        var pages = UiBuild.Box(page, "CategoryPages", 12, 4 * (CategoryTabHeight + 4) + 12, width - 24,
+            UiBuild.DesignSizeOf(page).Y - 4 * (CategoryTabHeight + 4) - 20).Pinned(Pin.Stretch);
         var view = page.gameObject.AddComponent<PhaseTabView>();
         view.pageContainer = pages;
         view.tabContainer = tabArea;
@@ -91,7 +94,7 @@ public static class PaletteBuilder
     /// <summary>One category's page: its preset cards in a copying list.</summary>
     private static Branch PalettePhase(RectTransform pages)
     {
-        var (list, content) = CardList(pages, "CategoryPage", 0, 0, pages.rect.width, pages.rect.height);
+        var (list, content) = CardList(pages, "CategoryPage", 0, 0, UiBuild.DesignSizeOf(pages).X, UiBuild.DesignSizeOf(pages).Y);
         var branch = list.gameObject.AddComponent<Branch>();
         branch.contentHolder = content;
         branch.stateTemplate = c => EditorTimelineBuilder.WithDrag(InstructorViewCards.BuildCard(c));
@@ -102,7 +105,7 @@ public static class PaletteBuilder
     /// <summary>A copying drag list of cards in two columns; nothing can be dropped into it.</summary>
     private static (DraggableList, RectTransform) CardList(RectTransform parent, string name, float x, float y, float width, float height)
     {
-        var rect = UiBuild.Box(parent, name, x, y, width, height);
+        var rect = UiBuild.Box(parent, name, x, y, width, height).Pinned(Pin.Stretch);
         rect.gameObject.AddComponent<Image>().color = Color.clear;
         var content = UiBuild.Fill(rect, "Cards");
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
@@ -120,12 +123,13 @@ public static class PaletteBuilder
 
     private static PhaseTabView.Tab CategoryTab(RectTransform tabs, string caption, Action onTap)
     {
-        var face = UiBuild.Panel(tabs, "CategoryTab", 0, 0, 96, 32, EditorLook.FieldFace, 16);
+        var face = UiBuild.Panel(tabs, "CategoryTab", 0, 0, 96, CategoryTabHeight, EditorLook.FieldFace, 16);
         var button = face.gameObject.AddComponent<Button>();
         button.transition = Transition.None;
         button.onClick.AddListener(onTap);
-        var text = UiBuild.Label(face.rectTransform, "Caption", caption, 0, 0, 96, 32, 13, AppTheme.BodyText, TextAnchor.MiddleCenter,
+        var text = UiBuild.Label(face.rectTransform, "Caption", caption, 0, 0, 96, CategoryTabHeight, 13, AppTheme.BodyText, TextAnchor.MiddleCenter,
             Platform.UI.Text.FontStyle.Bold);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         // The grid gives the tab its size; the caption fills it.
         text.rectTransform.Stretch();
         var category = face.gameObject.AddComponent<CategoryButton>();

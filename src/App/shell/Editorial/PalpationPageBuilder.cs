@@ -25,7 +25,7 @@ public static class PalpationPageBuilder
     public static PalpationCreateManager Build(RectTransform page, SelectableItems? items = null)
     {
         UiBuild.Label(page, "PalpationHint", "Open a group and pick the part the student palpates.", 16, 4, 600, 24, 13, EditorLook.Secondary);
-        var scrollRect = UiBuild.Box(page, "PalpationGroups", 16, 32, RowWidth + 16, page.rect.height - 40);
+        var scrollRect = UiBuild.Box(page, "PalpationGroups", 16, 32, RowWidth + 16, UiBuild.DesignSizeOf(page).Y - 40).Pinned(Pin.LeftStretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = AppTheme.Surface;
         var content = scroll.content!;
@@ -79,7 +79,7 @@ public static class PalpationPageBuilder
         face.cornerRadius = 6;
         var title = UiBuild.Label(header.GetComponent<RectTransform>()!, "Caption", "", 12, 0, RowWidth - 56, HeaderHeight, 14, AppTheme.BodyText,
             TextAnchor.MiddleLeft, FontStyle.Bold);
-        var arrow = UiBuild.Label(header.GetComponent<RectTransform>()!, "Arrow", BodyPartItem.ArrowDown, RowWidth - 36, 8, 20, 20, 13, EditorLook.Secondary,
+        var arrow = UiBuild.Label(header.GetComponent<RectTransform>()!, "Arrow", BodyPartItem.ArrowDown, RowWidth - 40, 6, 28, 24, 13, EditorLook.Secondary,
             TextAnchor.MiddleCenter);
         var parts = UiBuild.Box(rect, "Parts", 24, HeaderHeight + PartSpacing, RowWidth - 24, 600);
         var list = parts.gameObject.AddComponent<VerticalLayoutGroup>();

@@ -33,18 +33,18 @@ public static class PatientPanelBuilder
     /// <summary>The chip goes into the toolbar at (x, 8); the panel covers <paramref name="overlay"/> (the screen body).</summary>
     public static Parts Build(RectTransform toolbar, float x, float width, RectTransform overlay, PatientsManager roster)
     {
-        var chip = UiBuild.HitButton(toolbar, "PatientChip", x, 6, width, 44, hover: AppTheme.SurfaceHover);
-        var chipRect = chip.GetComponent<RectTransform>()!;
+        var chip = UiBuild.HitButton(toolbar, "PatientChip", x, 4, width, 48, hover: AppTheme.SurfaceHover);
+        var chipRect = chip.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
         chip.GetComponent<Image>()!.cornerRadius = 6;
-        UiBuild.Panel(chipRect, "ChipFace", 0, 0, width, 44, InstructorViewLook.TabFace, 6).raycastTarget = false;
-        var name = UiBuild.Label(chipRect, "PatientName", "", 12, 2, width - 24, 22, 14, AppTheme.BodyText, TextAnchor.MiddleLeft,
+        UiBuild.Panel(chipRect, "ChipFace", 0, 0, width, 48, InstructorViewLook.TabFace, 6).raycastTarget = false;
+        var name = UiBuild.Label(chipRect, "PatientName", "", 12, 1, width - 24, 23, 14, AppTheme.BodyText, TextAnchor.MiddleLeft,
             Platform.UI.Text.FontStyle.Bold);
         name.gameObject.SetActive(false);
         var display = name.gameObject.AddComponent<DisplayCurrentPatientName>();
         display.patientManager = roster;
         display.Prefix = "Patient: ";
         name.gameObject.SetActive(true);
-        var model = UiBuild.Label(chipRect, "PatientModel", "", 12, 22, width - 24, 20, 12, EditorLook.Secondary);
+        var model = UiBuild.Label(chipRect, "PatientModel", "", 12, 24, width - 24, 23, 12, EditorLook.Secondary);
         model.gameObject.SetActive(false);
         model.gameObject.AddComponent<DisplayModelType>().patientManager = roster;
         model.gameObject.SetActive(true);
@@ -154,6 +154,12 @@ public static class PatientPanelBuilder
         edit = EditorControls.Secondary(rect, "EditCharacterButton", "Edit character", 392, 20, 160, options.OnEditCharacterClick);
         delete = EditorControls.Primary(rect, "DeletePatientButton", "Delete patient", 564, 20, 160, options.OnDeleteClick, EditorLook.Danger);
         close = EditorControls.Primary(rect, "ClosePatientsButton", "Done", 1080, 20, 160, options.OnViewClick);
+        // Done keeps its distance to the bar's right end, whatever the window's width.
+        var done = close.GetComponent<RectTransform>()!;
+        done.anchorMin = done.anchorMax = new Vector2(1, 0);
+        done.pivot = Vector2.Zero;
+        done.anchoredPosition = new Vector2(-200, 20);
+        done.sizeDelta = new Vector2(160, EditorLook.ControlHeight);
         return rect.gameObject.AddComponent<TweenMovement>();
     }
 }

@@ -30,6 +30,7 @@ public static class PhaseToolsBuilder
         var (link, linkButton) = BuildLink(overlay, timeline);
 
         var menu = EditorControls.Dropdown(timelineArea, "PhaseMenu", "", x, 2, 200);
+        menu.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
         menu.placeholderText = "Phase actions";
         menu.AddOptions(MenuEntries);
         menu.SetValueWithoutNotify(-1);
@@ -64,12 +65,12 @@ public static class PhaseToolsBuilder
 
     private static EditPhaseComponent BuildPhaseForm(RectTransform overlay, StateDataManager timeline)
     {
-        var (scrim, card) = EditorControls.Modal(overlay, "PhaseForm", 440, 268, "Phase");
-        UiBuild.Label(card, "Hint", "A title names the phase's tab; the description stands under its cards.", 20, 44, 400, 20, 13, EditorLook.Secondary);
-        var title = EditorControls.Field(card, "PhaseTitle", "Title", 20, 72, 400, "Phase title");
-        var description = EditorControls.Field(card, "PhaseDescription", "Description", 20, 132, 400, "What happens in this phase");
-        var cancel = EditorControls.Secondary(card, "CancelPhaseButton", "Cancel", 200, 216, 104);
-        var save = EditorControls.Primary(card, "SavePhaseButton", "Save", 316, 216, 104);
+        var (scrim, card) = EditorControls.Modal(overlay, "PhaseForm", 600, 276, "Phase");
+        UiBuild.Label(card, "Hint", "A title names the phase's tab; the description stands under its cards.", 20, 46, 560, 24, 13, EditorLook.Secondary);
+        var title = EditorControls.Field(card, "PhaseTitle", "Title", 20, 80, 560, "Phase title");
+        var description = EditorControls.Field(card, "PhaseDescription", "Description", 20, 144, 560, "What happens in this phase");
+        var cancel = EditorControls.Secondary(card, "CancelPhaseButton", "Cancel", 360, 224, 104);
+        var save = EditorControls.Primary(card, "SavePhaseButton", "Save", 476, 224, 104);
         scrim.gameObject.SetActive(false);
         var form = scrim.gameObject.AddComponent<EditPhaseComponent>();
         form.titleInput = title;
@@ -82,11 +83,11 @@ public static class PhaseToolsBuilder
 
     private static DeletePhaseController BuildDeletePhase(RectTransform overlay, StateDataManager timeline)
     {
-        var (scrim, card) = EditorControls.Modal(overlay, "DeletePhasePanel", 440, 200, "Delete phase");
-        var message = UiBuild.Label(card, "Message", "", 20, 52, 400, 72, 14, AppTheme.BodyText, TextAnchor.UpperLeft);
+        var (scrim, card) = EditorControls.Modal(overlay, "DeletePhasePanel", 600, 200, "Delete phase");
+        var message = UiBuild.Label(card, "Message", "", 20, 52, 560, 72, 14, AppTheme.BodyText, TextAnchor.UpperLeft);
         message.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var cancel = EditorControls.Secondary(card, "CancelDeletePhaseButton", "Cancel", 200, 148, 104);
-        var delete = EditorControls.Primary(card, "DeletePhaseButton", "Delete", 316, 148, 104, face: EditorLook.Danger);
+        var cancel = EditorControls.Secondary(card, "CancelDeletePhaseButton", "Cancel", 360, 148, 104);
+        var delete = EditorControls.Primary(card, "DeletePhaseButton", "Delete", 476, 148, 104, face: EditorLook.Danger);
         scrim.gameObject.SetActive(false);
         var controller = scrim.gameObject.AddComponent<DeletePhaseController>();
         controller.cancel = cancel;
@@ -98,17 +99,17 @@ public static class PhaseToolsBuilder
 
     private static (RedirectLinkPanel, Button) BuildLink(RectTransform overlay, StateDataManager timeline)
     {
-        var (scrim, card) = EditorControls.Modal(overlay, "LinkPanel", 440, 220, "Link to a phase");
-        UiBuild.Label(card, "Hint", "Adds a card to the phase shown that leads to the first state of another phase.", 20, 44, 400, 20, 13,
+        var (scrim, card) = EditorControls.Modal(overlay, "LinkPanel", 600, 228, "Link to a phase");
+        UiBuild.Label(card, "Hint", "Adds a card that leads to the first state of another phase.", 20, 46, 560, 24, 13,
             EditorLook.Secondary);
-        var target = EditorControls.Dropdown(card, "LinkTargetDropdown", "Phase to link to", 20, 76, 400);
-        var cancel = EditorControls.Secondary(card, "CancelLinkButton", "Cancel", 200, 168, 104);
+        var target = EditorControls.Dropdown(card, "LinkTargetDropdown", "Phase to link to", 20, 84, 560);
+        var cancel = EditorControls.Secondary(card, "CancelLinkButton", "Cancel", 360, 176, 104);
         scrim.gameObject.SetActive(false);
         var link = scrim.gameObject.AddComponent<RedirectLinkPanel>();
         link.stateDataManager = timeline;
         link.targetDropdown = target;
         cancel.onClick.AddListener(() => scrim.gameObject.SetActive(false));
-        var add = EditorControls.Primary(card, "AddLinkButton", "Add link", 316, 168, 104, () => link.AddLink());
+        var add = EditorControls.Primary(card, "AddLinkButton", "Add link", 476, 176, 104, () => link.AddLink());
         return (link, add);
     }
 }

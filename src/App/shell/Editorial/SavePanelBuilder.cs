@@ -16,13 +16,13 @@ public static class SavePanelBuilder
     /// </summary>
     public static Parts Build(RectTransform overlay, SceneObject logic, ScenarioManager store)
     {
-        var (scrim, card) = EditorControls.Modal(overlay, "SaveScenarioPanel", 440, 232, "Save scenario");
-        var close = UiBuild.HitButton(card, "CloseButton", 392, 12, 32, 32, hover: AppTheme.SurfaceHover);
+        var (scrim, card) = EditorControls.Modal(overlay, "SaveScenarioPanel", 560, 240, "Save scenario");
+        var close = UiBuild.HitButton(card, "CloseButton", 512, 12, 32, 32, hover: AppTheme.SurfaceHover);
         UiBuild.Label(close.GetComponent<RectTransform>()!, "Caption", "\u2715", 0, 0, 32, 32, 16, EditorLook.Secondary, TextAnchor.MiddleCenter);
-        UiBuild.Label(card, "Hint", "The scenario is saved in the scenarios folder under this name.", 20, 48, 400, 20, 13, EditorLook.Secondary);
-        var field = EditorControls.Field(card, "ScenarioName", "File name", 20, 80, 400, "Name of the scenario file");
-        var cancel = EditorControls.Secondary(card, "CancelButton", "Cancel", 200, 176, 104);
-        var save = EditorControls.Primary(card, "SaveButton", "Save", 316, 176, 104);
+        UiBuild.Label(card, "Hint", "The scenario is saved in the scenarios folder under this name.", 20, 48, 520, 24, 13, EditorLook.Secondary);
+        var field = EditorControls.Field(card, "ScenarioName", "File name", 20, 88, 520, "Name of the scenario file");
+        var cancel = EditorControls.Secondary(card, "CancelButton", "Cancel", 320, 184, 104);
+        var save = EditorControls.Primary(card, "SaveButton", "Save", 436, 184, 104);
 
         scrim.gameObject.SetActive(false);
         var panel = scrim.gameObject.AddComponent<SaveScenarioPanelController>();

@@ -31,23 +31,25 @@ public static class StateEditorBuilder
 
     public static Parts Build(RectTransform area, StateDataManager timeline)
     {
+        var size = UiBuild.DesignSizeOf(area);
         var hint = UiBuild.Label(area, "NoStateHint", "Select a state card in the timeline to edit its transition or delete it.",
-            16, 16, 900, 24, 14, EditorLook.Secondary);
-        var content = UiBuild.Box(area, "StateEditorContent", 0, 0, area.rect.width, area.rect.height);
-        var tabRow = UiBuild.Box(content, "StateEditorTabs", 8, 8, area.rect.width - 160, 36);
+            16, 16, 900, 24, 14, EditorLook.Secondary).rectTransform.Pinned(Pin.TopStretch).GetComponent<Text>()!;
+        var content = UiBuild.Box(area, "StateEditorContent", 0, 0, size.X, size.Y).Pinned(Pin.Stretch);
+        var tabRow = UiBuild.Box(content, "StateEditorTabs", 8, 8, size.X - 160, 36).Pinned(Pin.TopStretch);
         var row = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 4;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        UiBuild.Panel(content, "TabLine", 0, 44, area.rect.width, 1, EditorLook.Line).raycastTarget = false;
+        UiBuild.Panel(content, "TabLine", 0, 44, size.X, 1, EditorLook.Line).rectTransform.Pinned(Pin.TopStretch).GetComponent<Image>()!.raycastTarget = false;
 
         var menu = content.gameObject.AddComponent<StateEditorMenu>();
         menu.stateDataManager = timeline;
         menu.markTab = MarkTab;
         var delete = content.gameObject.AddComponent<DeleteStateController>();
         delete.stateDataManager = timeline;
-        var deleteButton = EditorControls.Primary(content, "DeleteStateButton", "Delete state", area.rect.width - 144, 8, 128,
+        var deleteButton = EditorControls.Primary(content, "DeleteStateButton", "Delete state", size.X - 144, 8, 128,
             delete.ShowDeleteDialog, EditorLook.Danger);
+        deleteButton.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
 
         var (transition, save) = BuildTransitionPage(AddPage(content, tabRow, menu, "Transition"), timeline);
         var parts = new Parts
@@ -79,7 +81,7 @@ public static class StateEditorBuilder
     private static RectTransform AddPage(RectTransform content, RectTransform tabRow, StateEditorMenu menu, string caption)
     {
         var tab = BuildTab(tabRow, caption, menu);
-        var page = UiBuild.Box(content, caption + "Page", 0, 48, content.rect.width, content.rect.height - 48);
+        var page = UiBuild.Box(content, caption + "Page", 0, 48, UiBuild.DesignSizeOf(content).X, UiBuild.DesignSizeOf(content).Y - 48).Pinned(Pin.Stretch);
         menu.AddPage(caption, tab, page.gameObject);
         return page;
     }
@@ -88,7 +90,7 @@ public static class StateEditorBuilder
     {
         page.gameObject.SetActive(false);
         UiBuild.Label(page, "TransitionHint", "The patient moves on to the next state by itself when the time is up; \"None\" stays in this state.",
-            16, 8, 900, 20, 13, EditorLook.Secondary);
+            16, 6, 900, 24, 13, EditorLook.Secondary);
         var states = EditorControls.Dropdown(page, "NextStateDropdown", "Next state", 16, 36, 360);
         var time = EditorControls.Field(page, "TransitionTimeField", "After", 392, 36, 120, "0");
         var unit = EditorControls.Dropdown(page, "TimeUnitDropdown", "Unit", 528, 36, 140);

@@ -14,7 +14,8 @@ namespace App.Shell;
 /// </summary>
 public static class EditorialViewBody
 {
-    public const float TimelineViewHeight = 336;
+    /// <summary>The cards' view in the timeline's card: all but the card's inset and the row of phase buttons under it.</summary>
+    public const float TimelineViewHeight = EditorialViewScreenBuilder.TimelineHeight - 56;
 
     /// <summary>What the editor's components are, for the panels placed beside them.</summary>
     public sealed record Parts(
@@ -49,7 +50,7 @@ public static class EditorialViewBody
         roster.scenarioManager = store;
 
         areas.Timeline.TakeOver();
-        var timelineView = EditorTimelineBuilder.Build(areas.Timeline.Rect, areas.Timeline.Rect.rect.width, TimelineViewHeight);
+        var timelineView = EditorTimelineBuilder.Build(areas.Timeline.Rect, UiBuild.DesignSizeOf(areas.Timeline.Rect).X, TimelineViewHeight);
         var timeline = timelineView.Timeline;
         timeline.patientManager = roster;
         var phaseButtons = BuildPhaseButtons(engine, areas.Timeline.Rect, timeline);
@@ -64,7 +65,8 @@ public static class EditorialViewBody
         var scenarioName = BuildScenarioName(areas.Frame, store);
         var description = BuildDescription(areas.Toolbar, store);
         BuildOpenDrawer(areas, store);
-        var patients = PatientPanelBuilder.Build(areas.Toolbar, 848, 264, body, roster);
+        var patients = PatientPanelBuilder.Build(areas.Toolbar, 1280 - 8 - EditorialViewScreenBuilder.PatientChipWidth,
+            EditorialViewScreenBuilder.PatientChipWidth, body, roster);
         var wizard = CharacterWizardBuilder.Build(body, logic, roster, palette.Dropdown, timeline);
         // The palettes offer the categories of the character's age class.
         wizard.Wizard.OnFinished += patient =>
@@ -72,7 +74,7 @@ public static class EditorialViewBody
             palette.Dropdown.ForceRefresh();
             palette.Tabs.HandlePatientFocus(patient);
         };
-        var phases = PhaseToolsBuilder.Build(areas.Timeline.Rect, areas.Timeline.Rect.rect.width - 216, body, timeline);
+        var phases = PhaseToolsBuilder.Build(areas.Timeline.Rect, UiBuild.DesignSizeOf(areas.Timeline.Rect).X - 216, body, timeline);
         var save = SavePanelBuilder.Build(body, logic, store);
         EditorControls.Primary(areas.Toolbar, "SaveButton", "Save", 216, 12, 96, save.Loader.SaveStates);
         // Last, so that every follower of the store has started when the first scenario is made.
@@ -98,8 +100,10 @@ public static class EditorialViewBody
 
     private static HandleDisplayDescription BuildDescription(RectTransform toolbar, ScenarioManager store)
     {
-        var label = UiBuild.Label(toolbar, "Description", "", 328, 4, 504, 48, 13, EditorLook.Secondary);
+        // Two lines across the toolbar's second row hold the longest descriptions of the samples.
+        var label = UiBuild.Label(toolbar, "Description", "", 12, 54, 1256, 48, AppTheme.LabelFontSize, EditorLook.Secondary);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.rectTransform.Pinned(Pin.TopStretch);
         label.gameObject.SetActive(false);
         var description = label.gameObject.AddComponent<HandleDisplayDescription>();
         description.scenarioManager = store;
@@ -141,7 +145,8 @@ public static class EditorialViewBody
 
     private static void BuildOpenDrawer(EditorialViewScreenBuilder.Areas areas, ScenarioManager store)
     {
-        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, 56, 400, 696, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
+        var drawer = UiBuild.Panel(areas.Frame.Body, "ScenarioDrawer", 0, EditorialViewScreenBuilder.ToolbarHeight, 400,
+            752 - EditorialViewScreenBuilder.ToolbarHeight, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, store);
         drawer.gameObject.SetActive(false);
         EditorControls.Secondary(areas.Toolbar, "OpenButton", "Open", 8, 12, 96, () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));

@@ -27,9 +27,9 @@ public static class SettingsLook
     public static readonly Color Hover = AppTheme.SurfaceHover;
 
     public const float RowHeight = 56;
-    public const float LabelSize = 18;
+    public const float LabelSize = AppTheme.LabelFontSize;
     public const float HeaderSize = 20;
-    public const float HintSize = 17;
+    public const float HintSize = AppTheme.LabelFontSize;
     public const float SectionListWidth = 280;
     public const float Padding = 24;
 }

@@ -18,6 +18,9 @@ public static class SettingsPageBuilder
     public const float EkgLoadTimeMin = 1f;
     public const float EkgLoadTimeMax = 60f;
 
+    /// <summary>The quick-note words' first row, under the two lines of the hint.</summary>
+    public const float WordsTop = 112;
+
     public sealed record Parts(
         SettingHandler Settings,
         LogButtonsManager QuickNotes,
@@ -99,13 +102,13 @@ public static class SettingsPageBuilder
     {
         SettingsControls.Header(panel, "Quick notes", 8);
         SettingsControls.Hint(panel, "The seven words of the quick-note panel on the live screen. An empty field hides its word, unless all seven are empty: then the panel offers the words in grey.",
-            48, 32);
+            48, 50);
         // On an object of its own beside the panels, so the fields are filled when the page opens, shown or not.
         var editor = new SceneObject(panel.Engine, "QuickNoteWords", panel.gameObject.Parent).AddComponent<LogButtonsManager>();
         float half = SettingsLook.Padding / 2;
         for (int i = 0; i < QuickNoteWords.Count; i++)
         {
-            float from = (i % 2) * 0.5f, to = from + 0.5f, y = 96 + (i / 2) * 88;
+            float from = (i % 2) * 0.5f, to = from + 0.5f, y = WordsTop + (i / 2) * 88;
             float left = i % 2 == 0 ? SettingsLook.Padding : half, right = i % 2 == 0 ? half : SettingsLook.Padding;
             var label = SettingsControls.Label(panel, "WordLabel" + i, "Word " + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 0, 0,
                 SettingsLook.HintSize, SettingsLook.SecondaryText);
@@ -115,7 +118,7 @@ public static class SettingsPageBuilder
             editor.inputText[i] = field;
         }
         var save = SettingsControls.Button(panel, "SaveWords", "Save words", 0, 0, 180, editor.SavePref);
-        SettingsControls.FromRight(save.GetComponent<RectTransform>()!, SettingsLook.Padding, 96 + 3 * 88 + 30, 180, 40);
+        SettingsControls.FromRight(save.GetComponent<RectTransform>()!, SettingsLook.Padding, WordsTop + 3 * 88 + 30, 180, 40);
         return (editor, save);
     }
 }

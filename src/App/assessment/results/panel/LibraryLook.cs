@@ -5,11 +5,12 @@ namespace App.Assessment;
 
 /// <summary>
 /// Colours and sizes of the results library, the results viewer, the text log and the task-list editors. Text
-/// colours meet 4.5:1 on the faces they are drawn on; labels are 17 px (a 12 px cap height), headings 19 px.
+/// colours meet 4.5:1 on the faces they are drawn on; labels and field texts are at the theme's label size (a 12 px
+/// cap height), headings too, in bold.
 /// </summary>
 public static class LibraryLook
 {
-    public const float TextSize = 17;
+    public const float TextSize = App.Shell.AppTheme.LabelFontSize;
     public const float HeadingSize = 19;
     public const float RowHeight = 48;
     public const float ControlHeight = 40;

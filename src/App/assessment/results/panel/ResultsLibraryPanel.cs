@@ -20,7 +20,8 @@ public sealed record ResultsLibraryPanel(
     /// <summary>The sort control's options, in the library's order of sort options.</summary>
     public static readonly IReadOnlyList<string> SortOptions = ["Date, newest on top", "Date, oldest on top", "Organization", "First name", "Last name"];
 
-    public const float OptionsBarHeight = 56;
+    /// <summary>The options bar: the student's name on a line of its own over the row of buttons.</summary>
+    public const float OptionsBarHeight = 92;
 
     /// <summary>
     /// Builds the library: its controls into <paramref name="toolbar"/> from x 0 to <paramref name="toolbarWidth"/>,
@@ -101,15 +102,14 @@ public sealed record ResultsLibraryPanel(
     {
         float width = listArea.rect.width, top = listArea.rect.height - OptionsBarHeight;
         var bar = UiBuild.Panel(listArea, "OptionsBar", 0, top, width, OptionsBarHeight, HeaderFace, 6).rectTransform;
-        library.options_studentName = LibraryUi.Label(bar, "StudentName", "", 12, 8, 96, 40, TextSize, LibraryLook.Text, Platform.UI.Text.FontStyle.Bold);
-        library.options_studentName.horizontalOverflow = HorizontalWrapMode.Wrap;
+        library.options_studentName = LibraryUi.Label(bar, "StudentName", "", 12, 6, width - 72, 32, TextSize, LibraryLook.Text, Platform.UI.Text.FontStyle.Bold);
         var buttons = new[]
         {
-            LibraryUi.Button(bar, "View", "View", 112, 8, 80, onClick: library.ShowViewPanel, filled: true),
-            LibraryUi.Button(bar, "Edit", "Edit", 196, 8, 80, onClick: library.ShowEditorPanel),
-            LibraryUi.Button(bar, "Delete", "Delete", 280, 8, 80, onClick: library.OnDeleteClick),
-            LibraryUi.Button(bar, "Export", "Export", 364, 8, 88, onClick: library.OnIndivdualExportClick),
-            LibraryUi.Button(bar, "CloseOptions", "\u2715", width - 48, 8, 40, onClick: () => bar.gameObject.SetActive(false)),
+            LibraryUi.Button(bar, "View", "View", 12, 44, 88, onClick: library.ShowViewPanel, filled: true),
+            LibraryUi.Button(bar, "Edit", "Edit", 108, 44, 88, onClick: library.ShowEditorPanel),
+            LibraryUi.Button(bar, "Delete", "Delete", 204, 44, 88, onClick: library.OnDeleteClick),
+            LibraryUi.Button(bar, "Export", "Export", 300, 44, 88, onClick: library.OnIndivdualExportClick),
+            LibraryUi.Button(bar, "CloseOptions", "\u2715", width - 48, 4, 40, onClick: () => bar.gameObject.SetActive(false)),
         };
         bar.gameObject.SetActive(false);
         library.optionsPanel = bar.gameObject;

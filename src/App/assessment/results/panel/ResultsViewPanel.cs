@@ -20,9 +20,13 @@ public sealed record ResultsViewPanel(SceneObject Root, ResultsViewManager Viewe
     public static ResultsViewPanel Build(RectTransform area)
     {
         float width = area.rect.width, height = area.rect.height;
-        LibraryUi.Label(area, "Hint", "Tap a result in the list, then View to see it here.", 16, 12, width - 32, 28, TextSize, Quiet);
+        var hint = LibraryUi.Label(area, "Hint", "Tap a result in the list, then View to see it here.", 16, 12, width - 32, 28, TextSize, Quiet);
         var root = UiBuild.Panel(area, "ResultViewPanel", 0, 0, width, height, Face, 6).rectTransform;
         root.gameObject.SetActive(false);
+        // The hint stands while the viewer is closed.
+        var shown = root.gameObject.AddComponent<App.Shell.ActivationTrigger>();
+        shown.OnEnabled!.Wire(() => hint.gameObject.SetActive(false));
+        shown.OnDisabled!.Wire(() => hint.gameObject.SetActive(true));
         var viewer = root.gameObject.AddComponent<ResultsViewManager>();
         viewer.title_txt = LibraryUi.Label(root, "Title", "", 16, 12, width - 128, 28, HeadingSize, LibraryLook.Text, Platform.UI.Text.FontStyle.Bold);
         var close = LibraryUi.Button(root, "CloseButton", "Close", width - 104, 8, 88, onClick: () => root.gameObject.SetActive(false));

@@ -41,6 +41,7 @@ public sealed record TextLogPanel(InstructorLogController Controller, SceneObjec
         controller.Logs = text;
         controller.fileNameText = name;
         var open = LibraryUi.Button(toolbar, "TextLog", "Text log", x, 8, 128, onClick: controller.ViewLogs);
+        open.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
         return new TextLogPanel(controller, view.gameObject, open, fileAs, empty, upload, close);
     }
 

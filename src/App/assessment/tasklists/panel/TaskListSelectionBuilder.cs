@@ -18,7 +18,7 @@ public sealed record TaskListSelectionBuilder(
     TaskListCreator Creator, Dropdown Dropdown, Button Edit, Button Delete, RectTransform CreatorPanel, Button AddTask, Button CreatorSave,
     Button CreatorClose, CustomTaskListManagerBuilder Editor)
 {
-    public const float Width = 480;
+    public const float Width = 560;
 
     /// <summary>Builds the controls into <paramref name="toolbar"/> from x, the panels over <paramref name="body"/>.</summary>
     public static TaskListSelectionBuilder Build(RectTransform toolbar, float x, RectTransform body, ScenarioManager store)
@@ -30,8 +30,8 @@ public sealed record TaskListSelectionBuilder(
         var creator = dropdown.gameObject.AddComponent<TaskListCreator>();
         creator.TaskDropdown = dropdown;
         creator.scenarioManager = store;
-        var edit = LibraryUi.Button(group, "EditTaskList", "Edit", 328, 8, 64);
-        var delete = LibraryUi.Button(group, "DeleteTaskList", "Delete", 400, 8, 80);
+        var edit = LibraryUi.Button(group, "EditTaskList", "Edit", 408, 8, 64);
+        var delete = LibraryUi.Button(group, "DeleteTaskList", "Delete", 480, 8, 80);
         creator.editTaskList = edit;
         creator.deleteTaskList = delete;
         // A two-column list opens in the creator when the category editor has nothing to open.
@@ -54,14 +54,15 @@ public sealed record TaskListSelectionBuilder(
 
     private static Dropdown BuildDropdown(RectTransform group)
     {
-        var rect = UiBuild.Box(group, "TaskListDropdown", 80, 8, 240, ControlHeight);
+        // Wide enough for the longest of the built-in lists' names at the label size.
+        var rect = UiBuild.Box(group, "TaskListDropdown", 80, 8, 320, ControlHeight);
         var face = rect.gameObject.AddComponent<Image>();
         face.color = FieldFace;
         face.cornerRadius = 6;
         var dropdown = rect.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = face;
-        dropdown.captionText = LibraryUi.Label(rect, "Label", "", 10, 0, 200, ControlHeight);
-        LibraryUi.Label(rect, "Arrow", "\u25BC", 212, 0, 20, ControlHeight, 13, LibraryLook.Text, alignment: TextAnchor.MiddleCenter);
+        dropdown.captionText = LibraryUi.Label(rect, "Label", "", 10, 0, 280, ControlHeight);
+        LibraryUi.Label(rect, "Arrow", "\u25BC", 292, 0, 20, ControlHeight, 13, LibraryLook.Text, alignment: TextAnchor.MiddleCenter);
         dropdown.itemHeight = ControlHeight;
         dropdown.maxListHeight = 600;
         dropdown.listLook = new PlainDropdownListLook { fontSize = TextSize, textColor = LibraryLook.Text, selectedColor = Selected };
