@@ -36,16 +36,16 @@ public sealed class MainRoadWindowTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 800), (image.Width, image.Height));
 
-        // Four tabs of 160 from x 48 in the session bar (y 48 to 92): the focused one opaque, the others faded.
+        // Four tabs of their width from x 48 in the session bar (y 48 to 92): the focused one opaque, the others faded.
         Assert.True(Near(image[56, 52], InstructorViewLook.TabFace), $"first tab {image[56, 52]}");
         var faded = Over(InstructorViewLook.TabFace, 0.5f, AppTheme.Surface);
         foreach (int tab in new[] { 1, 2, 3 })
         {
-            int x = 48 + 160 * tab + 8;
+            int x = 48 + (int)InstructorViewLook.PatientTabWidth * tab + 8;
             Assert.True(Near(image[x, 52], faded), $"tab {tab} at x {x} is {image[x, 52]}");
         }
         Assert.True(Near(image[100, 94], InstructorViewLook.Accent), $"indicator {image[100, 94]}");
-        Assert.True(InkedPixels(image, 48, 52, 160, 36, InstructorViewLook.TabFace) > 30, "The first tab has no name drawn.");
+        Assert.True(InkedPixels(image, 48, 52, (int)InstructorViewLook.PatientTabWidth, 36, InstructorViewLook.TabFace) > 30, "The first tab has no name drawn.");
 
         // The timeline's first row: the focused patient's active card highlighted, the next one plain.
         Assert.True(Near(image[410, 215], InstructorViewLook.CardSelected), $"selected card {image[410, 215]}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Assessment;
+using App.Shell;
 using App.Scenarios;
 using Platform.Runtime;
 
@@ -59,7 +60,7 @@ public sealed class TabStripTests : IDisposable
 
         _s.TapTab("Linda");
 
-        Assert.Equal(new Vector2(160, 0), _s.Tabs.indicator!.anchoredPosition);
+        Assert.Equal(new Vector2(InstructorViewLook.PatientTabWidth, 0), _s.Tabs.indicator!.anchoredPosition);
         Assert.Equal(cards, _s.Cards);
     }
 

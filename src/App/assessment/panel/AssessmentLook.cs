@@ -5,11 +5,11 @@ namespace App.Assessment;
 
 /// <summary>
 /// Colours and sizes of the checklist, the notes, the save window and the debrief. Text colours meet 4.5:1 on the
-/// faces they are drawn on; labels are 17 px (12 px cap height), headings 19 px.
+/// faces they are drawn on; labels and headings are at the theme's label size (12 px capitals), headings bold.
 /// </summary>
 public static class AssessmentLook
 {
-    public const float TextSize = 17;
+    public const float TextSize = AppTheme.LabelFontSize;
     public const float HeadingSize = 19;
     public const float RowHeight = 48;
     public const float MarkSize = 40;

@@ -18,16 +18,17 @@ public sealed class EmergencyPanel
     public SceneObject Root => Manager.gameObject;
 
     /// <summary>
-    /// Builds the page into <paramref name="page"/> (304 by 352 from its top-left), its cards made by
+    /// Builds the page into <paramref name="page"/> (filling it, the list growing with it), its cards made by
     /// <paramref name="cardTemplate"/> (the screen's state card), following the roster and the timeline.
     /// </summary>
     public static EmergencyPanel Build(RectTransform page, Func<RectTransform, State> cardTemplate, PatientsManager? roster,
         StateDataManager? timeline, Vector2 cardSize)
     {
-        var root = UiBuild.Box(page, "Emergency", 0, 0, 304, 352);
-        LiveControls.Label(root, "Hint", "Tap a state to apply it to the focused patient.", 8, 0, 288, 24,
-            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var scrollRect = UiBuild.Box(root, "List", 0, 28, 304, 324);
+        var root = UiBuild.Fill(page, "Emergency");
+        var size = UiBuild.DesignSizeOf(root);
+        LiveControls.Label(root, "Hint", "Tap a state to apply it to the focused patient.", 8, 0, size.X - 16, 48,
+            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = HorizontalWrapMode.Wrap;
+        var scrollRect = UiBuild.Box(root, "List", 0, 52, size.X, size.Y - 52).Pinned(Pin.Stretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;
         var content = scroll.content!;

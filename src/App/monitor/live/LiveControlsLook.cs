@@ -22,6 +22,7 @@ public static class LiveControlsLook
     public static readonly Color CardFace = new Color32(245, 247, 248);
     public static readonly Color CardSelected = new Color32(0, 105, 112);
 
-    public const float LabelSize = 13;
-    public const float SmallSize = 12;
+    /// <summary>Every label is at the theme's label size; the small one is kept as a name for hints and times.</summary>
+    public const float LabelSize = AppTheme.LabelFontSize;
+    public const float SmallSize = AppTheme.LabelFontSize;
 }

@@ -27,16 +27,16 @@ public sealed class LiveControlsPanel
     public required AudioDuration HeadsetSound { get; init; }
 
     /// <summary>
-    /// The tools area's tabs over its whole rectangle, the tab row in its bottom-right corner; the vitals editor is
-    /// built into <see cref="TabStrip.Tabs"/>[0]'s page (the first, open at start).
+    /// The tools area's tabs: the tab row along its top, the pages under it; the vitals editor is built into
+    /// <see cref="TabStrip.Tabs"/>[0]'s page (the first, open at start).
     /// </summary>
     public static TabStrip BuildToolTabs(RectTransform tools)
     {
-        float width = tools.rect.width;
-        var tabs = TabStrip.Over(tools, "Tools", width - 208, tools.rect.height - TabStrip.Height - 2, 204);
-        tabs.Add("Vitals", 64);
-        tabs.Add("Sounds", 68);
-        tabs.Add("Ventilator", 72);
+        var size = UiBuild.DesignSizeOf(tools);
+        var tabs = TabStrip.Build(tools, "Tools", 0, 0, size.X, size.Y);
+        tabs.Add("Vitals", 104);
+        tabs.Add("Sounds", 112);
+        tabs.Add("Ventilator", 128);
         return tabs;
     }
 
@@ -66,7 +66,8 @@ public sealed class LiveControlsPanel
         var ventilator = VentilatorPanel.Build(toolTabs.Tabs[2].Page);
         ventilator.Root.SetActive(true);
 
-        var sideTabs = TabStrip.Build(side, "Side", 0, 4, side.rect.width, side.rect.height - 4);
+        // Four captions do not fit one row of the column at the label size: two rows of two.
+        var sideTabs = TabStrip.Build(side, "Side", 0, 4, side.rect.width, side.rect.height - 4, rows: 2);
         var emergencyPage = sideTabs.Add("Emergency", 100);
         var treatmentsPage = sideTabs.Add("Treatments", 104);
         var responsesPage = sideTabs.Add("Responses", 100);
@@ -83,9 +84,10 @@ public sealed class LiveControlsPanel
         var treatments = TreatmentsPanel.Build(treatmentsPage, side, 0, side.rect.height - 44, roster);
         var responses = ResponsesPanel.Build(responsesPage, roster);
         // Over the Treatments page, so it goes when another tab opens.
-        var voice = VoiceCommandsPanel.Build(treatmentsPage, 0, 28);
-        LiveControls.Button(treatmentsPage, "VoiceCommandsButton", "Voice commands", 172, 0, 124, 24,
+        var voice = VoiceCommandsPanel.Build(treatmentsPage, 0, 0);
+        LiveControls.Button(treatmentsPage, "VoiceCommandsButton", "Voice commands", 8, 32, 176, 36,
             () => voice.Root.SetActive(!voice.Root.activeSelf));
+        voice.Root.SetAsLastSibling();
 
         var pill = AudioDurationPill.Build(monitor, monitor.rect.width - AudioDurationPill.Width - 10, 6);
         return new LiveControlsPanel

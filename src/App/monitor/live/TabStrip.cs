@@ -19,12 +19,14 @@ public sealed class TabStrip
     private readonly List<Tab> _tabs = new();
     private readonly RectTransform _row;
     private readonly RectTransform _pages;
+    private readonly int _rows;
     private float _nextX;
 
-    private TabStrip(RectTransform row, RectTransform pages)
+    private TabStrip(RectTransform row, RectTransform pages, int rows = 1)
     {
         _row = row;
         _pages = pages;
+        _rows = rows;
     }
 
     public IReadOnlyList<Tab> Tabs => _tabs;
@@ -34,24 +36,20 @@ public sealed class TabStrip
     /// <summary>Raised with the tab's index each time a tab opens.</summary>
     public event Action<int>? OnSelected;
 
-    /// <summary>A strip across the top of <paramref name="area"/>, its pages filling the rest.</summary>
-    public static TabStrip Build(RectTransform area, string name, float x, float y, float width, float height)
-    {
-        var row = UiBuild.Box(area, name + "Tabs", x, y, width, Height);
-        UiBuild.Panel(row, "Line", 0, Height - 1, width, 1, LiveControlsLook.Track).raycastTarget = false;
-        var pages = UiBuild.Box(area, name + "Pages", x, y + Height + 4, width, height - Height - 4);
-        return new TabStrip(row, pages);
-    }
-
     /// <summary>
-    /// Pages that fill <paramref name="area"/> whole, with the tab row at (x, y) above them (where the pages leave
-    /// that corner free).
+    /// A strip across the top of <paramref name="area"/>, its pages filling the rest. With more than one of
+    /// <paramref name="rows"/>, <see cref="Spread"/> lays the tabs out in that many rows, where one row would not give
+    /// each caption its room.
     /// </summary>
-    public static TabStrip Over(RectTransform area, string name, float x, float y, float width)
+    public static TabStrip Build(RectTransform area, string name, float x, float y, float width, float height, int rows = 1)
     {
-        var pages = UiBuild.Box(area, name + "Pages", 0, 0, area.rect.width, area.rect.height);
-        var row = UiBuild.Box(area, name + "Tabs", x, y, width, Height);
-        return new TabStrip(row, pages);
+        float rowsHeight = rows * Height;
+        var row = UiBuild.Box(area, name + "Tabs", x, y, width, rowsHeight);
+        var line = UiBuild.Panel(row, "Line", 0, rowsHeight - 1, width, 1, LiveControlsLook.Track);
+        line.raycastTarget = false;
+        line.rectTransform.Pinned(Pin.BottomStretch);
+        var pages = UiBuild.Box(area, name + "Pages", x, y + rowsHeight + 4, width, height - rowsHeight - 4).Pinned(Pin.Stretch);
+        return new TabStrip(row.Pinned(Pin.TopStretch), pages, rows);
     }
 
     /// <summary>Adds a tab and its (empty) page; the first tab added opens.</summary>
@@ -63,7 +61,7 @@ public sealed class TabStrip
             LiveControlsLook.LabelSize, LiveControlsLook.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var underline = UiBuild.Panel(button.GetComponent<RectTransform>()!, "Underline", 8, Height - 3, width - 16, 3, LiveControlsLook.Action, 1);
         underline.raycastTarget = false;
-        var page = UiBuild.Box(_pages, caption + "Page", 0, 0, _pages.rect.width, _pages.rect.height);
+        var page = UiBuild.Fill(_pages, caption + "Page");
         _nextX += width;
         _tabs.Add(new Tab(caption, label, button.gameObject, underline, page));
         Mark(index, index == 0);
@@ -72,19 +70,20 @@ public sealed class TabStrip
         return page;
     }
 
-    /// <summary>Gives every tab the same share of the row's width, in their order.</summary>
+    /// <summary>Gives every tab the same share of the row's width, in their order, row by row.</summary>
     public void Spread()
     {
         if (_tabs.Count == 0) return;
-        float width = _row.rect.width / _tabs.Count;
+        int columns = (_tabs.Count + _rows - 1) / _rows;
+        float width = UiBuild.DesignSizeOf(_row).X / columns;
         for (int i = 0; i < _tabs.Count; i++)
         {
             var tab = _tabs[i];
-            tab.Button.GetComponent<RectTransform>()!.SetTopLeft(i * width, 0, width, Height);
+            tab.Button.GetComponent<RectTransform>()!.SetTopLeft(i % columns * width, i / columns * Height, width, Height);
             tab.Label.rectTransform.SetTopLeft(0, 0, width, Height - 3);
             tab.Underline.rectTransform.SetTopLeft(8, Height - 3, width - 16, 3);
         }
-        _nextX = _tabs.Count * width;
+        _nextX = columns * width;
     }
 
     public void Select(int index)

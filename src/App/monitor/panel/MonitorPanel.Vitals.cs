@@ -50,7 +50,7 @@ public sealed partial class MonitorPanel
         vitals.pplat = controls["pplat"];
         vitals.map = controls["map"];
 
-        var (button, caption) = MonitorControls.Button(tools, "SaveVitals", "", 176, 176, 320, 30, vitals.SaveVitals);
+        var (button, caption) = MonitorControls.Button(tools, "SaveVitals", "", 176, 176, 364, 30, vitals.SaveVitals);
         var captionHolder = new SceneObject(tools.Engine, "VitalsButton", button.gameObject);
         captionHolder.SetActive(false);
         var vitalsButton = captionHolder.AddComponent<VitalsButton>();

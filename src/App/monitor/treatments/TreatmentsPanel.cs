@@ -20,6 +20,9 @@ public sealed class TreatmentsPanel
     public const float RowWidth = 288;
     public const float BadgeWidth = 142;
 
+    /// <summary>The list's top in the page: under the hint and a row of buttons.</summary>
+    public const float ListTop = 76;
+
     public required TreatmentOptionsLoader Loader { get; init; }
     public required TreatmentsManager Manager { get; init; }
     public required RectTransform Rows { get; init; }
@@ -29,16 +32,18 @@ public sealed class TreatmentsPanel
     public SceneObject Root => Loader.gameObject;
 
     /// <summary>
-    /// Builds the list into <paramref name="page"/> (304 by 352 from its top-left) and the badge bar at (x, y) of
+    /// Builds the list into <paramref name="page"/> (filling it, under the hint and the row the page's own buttons take)
+    /// and the badge bar at (x, y) of
     /// <paramref name="barParent"/>, <paramref name="barWidth"/> by 40; both follow <paramref name="roster"/>.
     /// </summary>
     public static TreatmentsPanel Build(RectTransform page, RectTransform barParent, float barX, float barY, PatientsManager? roster,
         float barWidth = 304)
     {
-        var root = UiBuild.Box(page, "Treatments", 0, 0, 304, 352);
-        LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, 160, 24,
+        var root = UiBuild.Fill(page, "Treatments");
+        var size = UiBuild.DesignSizeOf(root);
+        LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, size.X - 16, 28,
             LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var scrollRect = UiBuild.Box(root, "List", 0, 28, 304, 324);
+        var scrollRect = UiBuild.Box(root, "List", 0, ListTop, size.X, size.Y - ListTop).Pinned(Pin.Stretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;
         var content = scroll.content!;

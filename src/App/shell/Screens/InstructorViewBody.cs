@@ -121,14 +121,14 @@ public static class InstructorViewBody
         var drawer = UiBuild.Panel(body, "ScenarioDrawer", 0, 48, 400, 704, AppTheme.Surface).rectTransform.Pinned(Pin.LeftStretch);
         InstructorViewScenarioList.Build(drawer, scenarioManager);
         drawer.gameObject.SetActive(false);
-        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", 690, 4, 104, 40,
+        var open = UiBuild.HitButton(areas.SessionBar.Rect, "ScenariosButton", InstructorViewSessionBar.ScenariosLeft, 4, InstructorViewSessionBar.ScenariosWidth, 40,
             () => drawer.gameObject.SetActive(!drawer.gameObject.activeSelf));
         open.rectTransform.Pinned(Pin.TopRight);
         var face = open.GetComponent<Image>()!;
         face.color = InstructorViewLook.TabFace;
         face.cornerRadius = 6;
         face.outlineColor = AppTheme.ControlOutline;
-        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, 104, 40, AppTheme.LabelFontSize, InstructorViewLook.Accent,
+        UiBuild.Label(open.GetComponent<RectTransform>()!, "Caption", "Scenarios", 0, 0, InstructorViewSessionBar.ScenariosWidth, 40, AppTheme.LabelFontSize, InstructorViewLook.Accent,
             TextAnchor.MiddleCenter, Platform.UI.Text.FontStyle.Bold);
     }
 }

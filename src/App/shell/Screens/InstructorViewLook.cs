@@ -22,8 +22,9 @@ public static class InstructorViewLook
     public const float CardWidth = 160;
     public const float CardHeight = 96;
     public const float CardSpacing = 8;
-    public const float PatientTabWidth = 160;
+    /// <summary>Four patient tabs from x 48 leave the Scenarios button and the run bar their room at the design width.</summary>
+    public const float PatientTabWidth = 140;
 
     /// <summary>The body's rows at the design size: timeline, monitor (which takes any extra height) and tools.</summary>
-    public const float TimelineHeight = 176, MonitorTop = 224, MonitorHeight = 312, ToolsHeight = 216;
+    public const float TimelineHeight = 176, MonitorTop = 224, MonitorHeight = 276, ToolsHeight = 252;
 }

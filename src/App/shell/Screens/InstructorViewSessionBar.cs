@@ -17,7 +17,10 @@ public static class InstructorViewSessionBar
     public const float TabsLeft = 48;
 
     /// <summary>The run bar's box in the session bar, pinned to its right end.</summary>
-    public const float RunBarLeft = 700, RunBarWidth = 572;
+    public const float RunBarLeft = 732, RunBarWidth = 540;
+
+    /// <summary>The Scenarios button, left of the run bar and pinned with it to the right end.</summary>
+    public const float ScenariosLeft = RunBarLeft - 112, ScenariosWidth = 104;
 
     public static PatientTabItem BuildPatientTab(RectTransform container)
     {
@@ -72,7 +75,7 @@ public static class InstructorViewSessionBar
         var pause = RunButton(run, "Pause", 176, Pause, control.PauseNetwork);
         var stop = RunButton(run, "Stop", 256, Stop, control.StopNetwork);
         var debriefSlot = UiBuild.Box(run, "DebriefSlot", 340, 2, 96, 36);
-        var state = UiBuild.Label(run, "RunState", "Demo", 444, 0, 128, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var state = UiBuild.Label(run, "RunState", "Demo", 444, 0, 96, 40, AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
         run.gameObject.AddComponent<RunStateLabel>().label = state;
         return new RunBar(run, timer, start, pause, stop, debriefSlot);
     }
