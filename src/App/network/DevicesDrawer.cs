@@ -22,6 +22,9 @@ public static class DevicesDrawer
     public const float DrawerX = 880;
     public const float DrawerWidth = 400;
     public const float DeviceRowHeight = 56;
+
+    /// <summary>The status chip's place in a device row, at its right end.</summary>
+    public const float StatusChipLeft = 236, StatusChipWidth = 148;
     public const float StreamRowHeight = 48;
     public const string BundleName = "devices";
 
@@ -71,8 +74,8 @@ public static class DevicesDrawer
         Caption(panel, "Known devices", 220);
         var deviceList = List(panel, "DeviceList", 248, 316);
         Divider(panel, 572);
-        Caption(panel, "Live video of the connected HoloLens headsets", 580);
-        var streamList = List(panel, "StreamList", 608, 140);
+        Caption(panel, "Live video of the connected HoloLens headsets", 580, lines: 2);
+        var streamList = List(panel, "StreamList", 632, 116);
 
         var images = KindImages();
         registry.itemDevice = content => BuildDeviceRow(content, images);
@@ -129,11 +132,12 @@ public static class DevicesDrawer
         var image = UiBuild.Panel(rect, "Kind", 16, 8, 40, 40, Color.white);
         image.raycastTarget = false;
         image.preserveAspect = true;
-        var name = UiBuild.Label(rect, "Name", "", 68, 0, 204, DeviceRowHeight, 15, AppTheme.BodyText);
-        var chip = UiBuild.Panel(rect, "StatusChip", 280, 14, 104, 28, DeviceItem.ConnectedColor, 14);
+        var name = UiBuild.Label(rect, "Name", "", 68, 0, StatusChipLeft - 76, DeviceRowHeight, AppTheme.LabelFontSize, AppTheme.BodyText);
+        // Wide enough for "Disconnected" in bold at the label size.
+        var chip = UiBuild.Panel(rect, "StatusChip", StatusChipLeft, 14, StatusChipWidth, 28, DeviceItem.ConnectedColor, 14);
         chip.raycastTarget = false;
         chip.gameObject.SetActive(false);
-        var status = UiBuild.Label(chip.rectTransform, "Status", "", 0, 0, 104, 28, 13, StatusChipText, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var status = UiBuild.Label(chip.rectTransform, "Status", "", 0, 0, StatusChipWidth, 28, AppTheme.LabelFontSize, StatusChipText, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiBuild.Panel(rect, "Line", 0, DeviceRowHeight - 1, DrawerWidth, 1, AppTheme.SurfaceLine).raycastTarget = false;
 
         row = rect.gameObject.AddComponent<DeviceItem>();
@@ -225,8 +229,9 @@ public static class DevicesDrawer
         return content;
     }
 
-    private static void Caption(RectTransform panel, string text, float y) =>
-        UiBuild.Label(panel, text.Replace(" ", "") + "Caption", text, 16, y, 368, 24, 13, AppTheme.BodyText, style: FontStyle.Bold);
+    private static void Caption(RectTransform panel, string text, float y, int lines = 1) =>
+        UiBuild.Label(panel, text.Replace(" ", "") + "Caption", text, 16, y, 368, 24 * lines, AppTheme.LabelFontSize, AppTheme.BodyText, style: FontStyle.Bold)
+            .horizontalOverflow = lines > 1 ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
 
     private static void Divider(RectTransform panel, float y) =>
         UiBuild.Panel(panel, "Divider", 0, y, DrawerWidth, 1, AppTheme.SurfaceLine).raycastTarget = false;

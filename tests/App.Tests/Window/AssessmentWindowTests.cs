@@ -33,6 +33,11 @@ public sealed class AssessmentWindowTests : IDisposable
                 else env.Remove(DemoRun.Variable);
             });
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}: {run.Errors}");
+        if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, "assessment-" + name), overwrite: true);
+        }
         return PngImage.Load(shot);
     }
 
@@ -57,9 +62,12 @@ public sealed class AssessmentWindowTests : IDisposable
         var plain = await Screenshot("plain.png", demo: false);
         var run = await Screenshot("run.png", demo: true);
 
-        // Row 1 (one line, 48 high): the pass mark; row 2 (two lines) from y 212: the fail mark; both critical.
-        int passX = RowsLeft + (int)ChecklistRowLook.PassLeft + 8, passY = FirstRowTop + 14;
-        int failX = RowsLeft + (int)ChecklistRowLook.FailLeft + 8, failY = FirstRowTop + 48 + 14;
+        // Rows 1 and 2 wrap their task to two lines at the label size (58 high), rows 3 and 4 keep one (48 high);
+        // row 1 shows the pass mark, row 2 the fail mark, both critical.
+        int[] tops = [FirstRowTop, FirstRowTop + 58, FirstRowTop + 116, FirstRowTop + 164];
+        int[] middles = [tops[0] + 29, tops[1] + 29, tops[2] + 24, tops[3] + 24];
+        int passX = RowsLeft + (int)ChecklistRowLook.PassLeft + 8, passY = middles[0];
+        int failX = RowsLeft + (int)ChecklistRowLook.FailLeft + 8, failY = middles[1];
         Assert.True(Near(plain[passX, passY], AssessmentLook.Unmarked), $"unmarked pass box {plain[passX, passY]}");
         Assert.True(Near(run[passX, passY], AssessmentLook.Pass), $"pass mark {run[passX, passY]}");
         Assert.True(Near(plain[failX, failY], AssessmentLook.Unmarked), $"unmarked fail box {plain[failX, failY]}");
@@ -67,18 +75,18 @@ public sealed class AssessmentWindowTests : IDisposable
         Assert.True(Near(run[passX, failY], AssessmentLook.Unmarked), $"row 2's pass box {run[passX, failY]}");
         foreach (int row in new[] { 0, 1 })
         {
-            int tagY = FirstRowTop + 48 * row + 16;
+            int tagY = tops[row] + 16;
             Assert.True(Near(run[RowsLeft + 9, tagY], AssessmentLook.Critical), $"critical tag of row {row + 1}: {run[RowsLeft + 9, tagY]}");
         }
-        Assert.True(Near(run[RowsLeft + 9, FirstRowTop + 112], AssessmentLook.Face), "row 3 is not critical and has no tag");
+        Assert.True(Near(run[RowsLeft + 9, middles[2]], AssessmentLook.Face), "row 3 is not critical and has no tag");
         // Each of the four tasks has its text drawn.
-        foreach (int top in new[] { FirstRowTop, FirstRowTop + 48, FirstRowTop + 100, FirstRowTop + 148 })
+        foreach (int top in tops)
             Assert.True(Ink(run, RowsLeft + (int)ChecklistRowLook.TextLeft, top + 8, 150, 32) > 40, $"no task text at y {top}");
 
         // The notes card: empty before, three rows of text after (newest first).
         Assert.True(Ink(plain, NotesLeft + 8, NotesTop + 4, 280, 200) < 20, "the plain screen has notes");
         Assert.True(Ink(run, NotesLeft + 8, NotesTop + 4, 280, 60) > 150, "no first note row");
         Assert.True(Ink(run, NotesLeft + 8, NotesTop + 140, 280, 60) > 150, "no third note row");
-        Assert.True(Near(run[NotesLeft + 280, NotesTop + 40], AssessmentLook.Face), "the rows are not on the card's face");
+        Assert.True(Near(run[NotesLeft + 200, NotesTop + 62], AssessmentLook.Face), "the rows are not on the card's face");
     }
 }

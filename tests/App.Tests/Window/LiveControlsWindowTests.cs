@@ -47,6 +47,11 @@ public sealed class LiveControlsWindowTests : IDisposable
             else env[LiveControlsDemo.Variable] = tabs;
         });
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}: {run.Errors}");
+        if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, "live-controls-" + name), overwrite: true);
+        }
         return PngImage.Load(shot);
     }
 
@@ -70,12 +75,13 @@ public sealed class LiveControlsWindowTests : IDisposable
     {
         var image = await Screenshot("emergency.png", null);
 
-        // Cards of 136 x 88 from (980, 168), 8 apart; the face is light grey, the gap between the columns white.
-        foreach (var (x, y) in new[] { (1100, 245), (1244, 245), (1100, 341) })
+        // Cards of 136 x 88 from (980, 224) (under the two tab rows and the hint's two lines), 8 apart; the face is
+        // light grey, the gap between the columns white.
+        foreach (var (x, y) in new[] { (1100, 290), (1244, 290), (1100, 386) })
             Assert.True(Near(image[x, y], LiveControlsLook.CardFace), $"({x},{y}) is {image[x, y]}, not a card's face.");
-        Assert.True(Near(image[1120, 245], LiveControlsLook.Surface), $"The gap is {image[1120, 245]}.");
-        Assert.True(Near(image[1244, 341], LiveControlsLook.Surface), $"No fourth card expected, found {image[1244, 341]}.");
-        Assert.True(Ink(image, 992, 176, 1110, 210) > 40, "The first card shows no caption.");
+        Assert.True(Near(image[1120, 290], LiveControlsLook.Surface), $"The gap is {image[1120, 290]}.");
+        Assert.True(Near(image[1244, 386], LiveControlsLook.Surface), $"No fourth card expected, found {image[1244, 386]}.");
+        Assert.True(Ink(image, 992, 230, 1110, 270) > 40, "The first card shows no caption.");
         // The open tab's underline under "Emergency", none under "Treatments".
         Assert.True(Near(image[1020, 134], LiveControlsLook.Action, 40), $"The underline is {image[1020, 134]}.");
         Assert.False(Near(image[1124, 134], LiveControlsLook.Action, 40));
@@ -86,20 +92,21 @@ public sealed class LiveControlsWindowTests : IDisposable
     {
         var image = await Screenshot("pages.png", "Sounds,Treatments");
 
-        // Sounds: the two labelled lists and the filled save button with its white caption.
-        Assert.True(Near(image[850, 664], LiveControlsLook.Action, 30), $"The save button is {image[850, 664]}.");
-        Assert.True(Ink(image, 304, 640, 400, 654) > 20, "The heart list has no label.");
-        Assert.True(Near(image[304, 680], LiveControlsLook.Outline, 40), $"The heart list's outline is {image[304, 680]}.");
+        // Sounds (the page from y 588): the two labelled lists and the filled save button with its white caption.
+        Assert.True(Near(image[880, 667], LiveControlsLook.Action, 30), $"The save button is {image[880, 667]}.");
+        Assert.True(Ink(image, 304, 594, 400, 614) > 20, "The heart list has no label.");
+        Assert.True(Near(image[304, 635], LiveControlsLook.Outline, 40), $"The heart list's outline is {image[304, 635]}.");
         // The vitals page is closed: no slider track where its heart rate slider lies.
-        Assert.False(Near(image[400, 692], new Color32(214, 219, 223), 8) && Near(image[440, 692], new Color32(214, 219, 223), 8));
-        // Treatments: three rows of 36 from y 168, each with an empty check box at its right end.
+        Assert.False(Near(image[400, 683], new Color32(214, 219, 223), 8) && Near(image[420, 683], new Color32(214, 219, 223), 8));
+        // Treatments: three rows of 36 from y 224 (under the hint and the Voice commands button), each with an empty
+        // check box at its right end.
         for (int row = 0; row < 3; row++)
         {
-            int y = 168 + row * 40;
+            int y = 224 + row * 40;
             Assert.True(Near(image[1200, y + 8], LiveControlsLook.ControlFace), $"Row {row}'s face is {image[1200, y + 8]}.");
             Assert.True(Near(image[1238, y + 18], Color.white, 16), $"Row {row}'s box is {image[1238, y + 18]}.");
             Assert.True(Ink(image, 990, y + 8, 1100, y + 28) > 20, $"Row {row} has no name.");
         }
-        Assert.True(Near(image[1200, 168 + 3 * 40 + 8], LiveControlsLook.Surface), "A fourth row is drawn.");
+        Assert.True(Near(image[1200, 224 + 3 * 40 + 8], LiveControlsLook.Surface), "A fourth row is drawn.");
     }
 }

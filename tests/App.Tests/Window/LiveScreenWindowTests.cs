@@ -88,6 +88,57 @@ public sealed class LiveScreenWindowTests : IDisposable
         Assert.InRange(paper.xMax, width - 312 - 16, width - 312);
         Assert.InRange(paper.yMax, height - InstructorViewLook.ToolsHeight - 16, height - InstructorViewLook.ToolsHeight);
 
+        var cut = CutLabels(screen, width, height);
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
+    /// <summary>
+    /// Each page of the right column and of the tools area, the panels opened over them and the devices drawer,
+    /// shown in turn: the same check of the labels, named by the page.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1600, 1000)]
+    public void Every_page_of_the_live_controls_shows_its_labels_whole(int width, int height)
+    {
+        var screen = Open(width, height, "Cardiac Ward - Four Patients", "Chest pain");
+        var parts = AppScreens.Open<InstructorViewScreenBuilder.Parts>(screen.Engine)!;
+        var live = parts.LiveControls;
+        var cut = new List<string>();
+        void Check(string page)
+        {
+            screen.Step(2);
+            Shot($"page-{width}x{height}-{page}");
+            cut.AddRange(CutLabels(screen, width, height).Select(c => $"{page}: {c}"));
+        }
+
+        for (int i = 0; i < live.SideTabs.Tabs.Count; i++)
+        {
+            live.SideTabs.Select(i);
+            Check(live.SideTabs.Tabs[i].Caption);
+        }
+        live.SideTabs.Select(1);
+        live.VoiceCommands.Root.SetActive(true);
+        Check("Voice commands");
+        live.VoiceCommands.Root.SetActive(false);
+        live.Treatments.ActiveTreatments.SetActive(true);
+        Check("Active treatments");
+        live.Treatments.ActiveTreatments.SetActive(false);
+        for (int i = 1; i < live.ToolTabs.Tabs.Count; i++)
+        {
+            live.ToolTabs.Select(i);
+            Check(live.ToolTabs.Tabs[i].Caption);
+        }
+        live.ToolTabs.Select(0);
+        parts.SessionControls.Devices.Root.SetActive(true);
+        Check("Devices");
+        parts.SessionControls.Devices.Root.SetActive(false);
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
+    /// <summary>The shown labels below the label size, wider or higher than their boxes, or off the window.</summary>
+    private static List<string> CutLabels(LiveScreen screen, int width, int height)
+    {
         var cut = new List<string>();
         foreach (var text in screen.Engine.FindObjectsOfType<Text>())
         {
@@ -99,7 +150,7 @@ public sealed class LiveScreenWindowTests : IDisposable
             if (layout.Height > box.height + 2) cut.Add($"\"{text.text}\" is {layout.Height:0} high in {box.height:0}");
             if (box.xMin < 0 || box.yMin < 0 || box.xMax > width || box.yMax > height) cut.Add($"\"{text.text}\" lies off the window at {box}");
         }
-        Assert.True(cut.Count == 0, string.Join("\n", cut));
+        return cut;
     }
 
     [Fact]

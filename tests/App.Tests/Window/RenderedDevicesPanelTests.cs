@@ -28,11 +28,14 @@ public sealed class RenderedDevicesPanelTests : IDisposable
         _window = window;
         _ui = UiSystem.For(_f.Engine);
         _ui.TextMeasurer = window.Measurer;
-        _ui.ScreenSize = new Vector2(RendererWindow.Width, RendererWindow.Height);
+        // The drawer's whole width, its three rows.
+        _window.Resize((int)DevicesDrawer.DrawerWidth, RendererWindow.Height);
+        _ui.ScreenSize = new Vector2(DevicesDrawer.DrawerWidth, RendererWindow.Height);
     }
 
     public void Dispose()
     {
+        _window.Resize(RendererWindow.Width, RendererWindow.Height);
         foreach (var root in _f.Engine.AllRoots()) _f.Engine.DestroyImmediate(root);
         _f.Dispose();
     }
@@ -97,12 +100,16 @@ public sealed class RenderedDevicesPanelTests : IDisposable
         Assert.True(InkDiffers(image, 0, 1) > 100, $"The HoloLens and the vitals display share {InkDiffers(image, 0, 1)} differing pixels.");
         Assert.True(InkDiffers(image, 1, 2) > 100, $"The vitals display and the PC share {InkDiffers(image, 1, 2)} differing pixels.");
 
-        int teal = Count(image, 284, ListTop + 22, 294, ListTop + 34, p => Near(p, DeviceItem.ConnectedColor));
-        int orange = Count(image, 284, ListTop + 78, 294, ListTop + 90, p => Near(p, DeviceItem.DisconnectedColor));
-        int blank = Count(image, 284, ListTop + 134, 320, ListTop + 146, p => Near(p, AppTheme.Surface, 6));
-        Assert.True(teal > 100, $"The connected row's chip has {teal} teal pixels.");
-        Assert.True(orange > 100, $"The disconnected row's chip has {orange} orange pixels.");
-        Assert.True(blank == 36 * 12, $"The row without a status shows {36 * 12 - blank} pixels where no chip belongs.");
+        // The chip's ends, either side of its caption, in the status's colour.
+        int chipLeft = (int)DevicesDrawer.StatusChipLeft, chipRight = chipLeft + (int)DevicesDrawer.StatusChipWidth;
+        int teal = Count(image, chipLeft + 6, ListTop + 22, chipLeft + 16, ListTop + 34, p => Near(p, DeviceItem.ConnectedColor))
+            + Count(image, chipRight - 16, ListTop + 22, chipRight - 6, ListTop + 34, p => Near(p, DeviceItem.ConnectedColor));
+        int orange = Count(image, chipLeft + 6, ListTop + 78, chipLeft + 16, ListTop + 90, p => Near(p, DeviceItem.DisconnectedColor))
+            + Count(image, chipRight - 16, ListTop + 78, chipRight - 6, ListTop + 90, p => Near(p, DeviceItem.DisconnectedColor));
+        int blank = Count(image, chipLeft, ListTop + 134, chipRight, ListTop + 146, p => Near(p, AppTheme.Surface, 6));
+        Assert.True(teal > 200, $"The connected row's chip has {teal} teal pixels.");
+        Assert.True(orange > 200, $"The disconnected row's chip has {orange} orange pixels.");
+        Assert.True(blank == (chipRight - chipLeft) * 12, $"The row without a status shows {(chipRight - chipLeft) * 12 - blank} pixels where no chip belongs.");
         // Between the rows a line in the theme's divider colour.
         Assert.True(Near(image[150, ListTop + 55], AppTheme.SurfaceLine, 10), $"The divider is {image[150, ListTop + 55]}.");
     }

@@ -44,9 +44,12 @@ public sealed class ClothingLiveScreenTests : IDisposable
     {
         var tabs = _parts.LiveControls.SideTabs.Tabs;
         Assert.Equal(["Emergency", "Treatments", "Responses", "Clothing"], tabs.Select(t => t.Caption));
-        var widths = tabs.Select(t => t.Button.GetComponent<Platform.UI.RectTransform>()!.worldRect.width).ToList();
-        Assert.All(widths, w => Assert.Equal(widths[0], w, 1));
-        Assert.Equal(_parts.Areas.SideTabs.Rect.worldRect.width, widths.Sum(), 1);
+        // Two rows of two: each caption gets half the column at the label size.
+        var boxes = tabs.Select(t => t.Button.GetComponent<Platform.UI.RectTransform>()!.worldRect).ToList();
+        Assert.All(boxes, b => Assert.Equal(_parts.Areas.SideTabs.Rect.worldRect.width / 2, b.width, 1));
+        Assert.Equal(boxes[0].y, boxes[1].y, 1);
+        Assert.Equal(boxes[0].yMax, boxes[2].y, 1);
+        Assert.Equal(boxes[2].y, boxes[3].y, 1);
         Assert.Equal(["Underwear", "Shirt", "Pants", "Helmet"], _parts.Clothing.Manager.RowsInOrder.Select(r => r.treatmentName));
         Assert.All(_parts.Clothing.Manager.RowsInOrder, r => Assert.True(r.IsActive()));
         Assert.True(Row("helmet").gameObject.activeInHierarchy);

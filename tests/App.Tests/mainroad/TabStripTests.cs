@@ -47,7 +47,7 @@ public sealed class TabStripTests : IDisposable
 
         Assert.Equal("Kevin", _s.Tabs.CurrentPatient!.patientName);
         Assert.Equal([0.5f, 0.5f, 1f, 0.5f], Alphas());
-        Assert.Equal(new Vector2(320, 0), _s.Tabs.indicator!.anchoredPosition);
+        Assert.Equal(new Vector2(2 * InstructorViewLook.PatientTabWidth, 0), _s.Tabs.indicator!.anchoredPosition);
         Assert.Equal(["Blast injury", "Tension pneumothorax", "Needle decompression"], _s.Cards.Select(c => c.Data!.displayName));
     }
 

@@ -27,12 +27,12 @@ public sealed class ClothingPanel
     public static ClothingPanel Build(RectTransform page, SceneObject logicParent, PatientsManager roster, TreatmentsManager? treatments)
     {
         var root = UiBuild.Fill(page, "Clothing");
-        LiveControls.Label(root, "Hint", "Take garments and accessories off or put them on.", 8, 0, 288, 24,
-            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var scrollRect = UiBuild.Box(root, "List", 0, 28, page.rect.width, page.rect.height - 28);
+        LiveControls.Label(root, "Hint", "Take garments and accessories off or put them on.", 8, 0, 288, 48,
+            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = HorizontalWrapMode.Wrap;
+        var scrollRect = UiBuild.Box(root, "List", 0, 52, page.rect.width, page.rect.height - 52);
         scrollRect.anchorMin = System.Numerics.Vector2.Zero;
         scrollRect.anchorMax = System.Numerics.Vector2.One;
-        scrollRect.offsetMin = new System.Numerics.Vector2(0, 28);
+        scrollRect.offsetMin = new System.Numerics.Vector2(0, 52);
         scrollRect.offsetMax = System.Numerics.Vector2.Zero;
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;

@@ -20,15 +20,16 @@ public sealed class VentilatorPanel
 
     public static VentilatorPanel Build(RectTransform page)
     {
-        var root = UiBuild.Box(page, "Ventilator", 0, 0, 672, 124);
+        var root = UiBuild.Box(page, "Ventilator", 0, 0, 672, 208);
         root.gameObject.SetActive(false);
-        var pplat = LiveControls.Field(root, "PPLAT", "Plateau pressure", 12, 4, 112, ContentType.IntegerNumber);
-        var map = LiveControls.Field(root, "MAP", "MAP", 136, 4, 96, ContentType.IntegerNumber);
-        var alarms = LiveControls.Dropdown(root, "Alarms", "Ventilator alarm", 244, 4, 156, VentilatorManager.AlarmNames);
-        var (send, _) = LiveControls.Button(root, "SendVentilator", "Send", 412, 22, 88, 30, null, primary: true);
-        LiveControls.Label(root, "SendHint", "Sends to every headset's monitor.", 12, 62, 488, 20, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        UiBuild.Panel(root, "Divider", 512, 4, 1, 116, LiveControlsLook.Track).raycastTarget = false;
-        var settings = LiveControls.Label(root, "ReportedSettings", "Ventilator Settings:\n\nNo report yet.", 524, 0, 144, 124,
+        var pplat = LiveControls.Field(root, "PPLAT", "Plateau pressure", 12, 4, 156, ContentType.IntegerNumber);
+        var map = LiveControls.Field(root, "MAP", "MAP", 180, 4, 96, ContentType.IntegerNumber);
+        var alarms = LiveControls.Dropdown(root, "Alarms", "Ventilator alarm", 288, 4, 172, VentilatorManager.AlarmNames);
+        const float below = 4 + LiveControls.LabelledHeight + 12;
+        var (send, _) = LiveControls.Button(root, "SendVentilator", "Send", 12, below, 104, 36, null, primary: true);
+        LiveControls.Label(root, "SendHint", "Sends to every headset's monitor.", 128, below, 332, 36, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
+        UiBuild.Panel(root, "Divider", 472, 4, 1, 200, LiveControlsLook.Track).raycastTarget = false;
+        var settings = LiveControls.Label(root, "ReportedSettings", "Ventilator Settings:\n\nNo report yet.", 484, 0, 184, 208,
             LiveControlsLook.SmallSize, alignment: TextAnchor.UpperLeft);
         settings.horizontalOverflow = HorizontalWrapMode.Wrap;
         settings.verticalOverflow = VerticalWrapMode.Overflow;

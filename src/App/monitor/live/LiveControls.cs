@@ -30,15 +30,20 @@ internal static class LiveControls
         return (button, text);
     }
 
+    /// <summary>The height of a labelled dropdown or field: its label's line, then the control.</summary>
+    public const float LabelledHeight = LabelLine + ControlHeight;
+
+    private const float LabelLine = 26, ControlHeight = 34;
+
     /// <summary>A dropdown with its label above it; the label names what it picks.</summary>
     public static Dropdown Dropdown(RectTransform parent, string name, string label, float x, float y, float width, IEnumerable<string> options)
     {
-        Label(parent, name + "Label", label, x, y, width, 16, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var outline = UiBuild.Panel(parent, name, x, y + 18, width, 30, LiveControlsLook.Outline, 4);
-        var face = UiBuild.Panel(outline.rectTransform, "Face", 1, 1, width - 2, 28, LiveControlsLook.ControlFace, 3);
+        Label(parent, name + "Label", label, x, y, width, LabelLine - 2, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
+        var outline = UiBuild.Panel(parent, name, x, y + LabelLine, width, ControlHeight, LiveControlsLook.Outline, 4);
+        var face = UiBuild.Panel(outline.rectTransform, "Face", 1, 1, width - 2, ControlHeight - 2, LiveControlsLook.ControlFace, 3);
         face.raycastTarget = false;
-        var caption = Label(outline.rectTransform, "Caption", "", 8, 0, width - 28, 30, LiveControlsLook.LabelSize);
-        Label(outline.rectTransform, "Arrow", "v", width - 22, 0, 16, 30, LiveControlsLook.LabelSize, LiveControlsLook.SecondaryText, TextAnchor.MiddleCenter);
+        var caption = Label(outline.rectTransform, "Caption", "", 8, 0, width - 32, ControlHeight, LiveControlsLook.LabelSize);
+        Label(outline.rectTransform, "Arrow", "v", width - 24, 0, 18, ControlHeight, LiveControlsLook.LabelSize, LiveControlsLook.SecondaryText, TextAnchor.MiddleCenter);
         var dropdown = outline.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = outline;
         dropdown.captionText = caption;
@@ -51,15 +56,21 @@ internal static class LiveControls
     /// <summary>A one-line text field with its label above it.</summary>
     public static InputField Field(RectTransform parent, string name, string label, float x, float y, float width, ContentType type = ContentType.Standard)
     {
-        Label(parent, name + "Label", label, x, y, width, 16, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var outline = UiBuild.Panel(parent, name, x, y + 18, width, 30, LiveControlsLook.Outline, 4);
-        var rect = UiBuild.Box(outline.rectTransform, "Input", 1, 1, width - 2, 28);
+        Label(parent, name + "Label", label, x, y, width, LabelLine - 2, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
+        var outline = UiBuild.Panel(parent, name, x, y + LabelLine, width, ControlHeight, LiveControlsLook.Outline, 4);
+        var rect = UiBuild.Box(outline.rectTransform, "Input", 1, 1, width - 2, ControlHeight - 2);
         var field = UiFactory.InputField(rect);
         if (field.targetGraphic is Image face) face.color = LiveControlsLook.ControlFace;
         if (field.textComponent is { } text)
         {
             text.color = LiveControlsLook.Text;
             text.fontSize = LiveControlsLook.LabelSize;
+            // A line of the label size needs more of the field's height than the factory's even inset leaves.
+            if (text.rectTransform.parentRectTransform is { } area)
+            {
+                area.offsetMin = new System.Numerics.Vector2(8, 3);
+                area.offsetMax = new System.Numerics.Vector2(-8, -3);
+            }
         }
         field.contentType = type;
         return field;

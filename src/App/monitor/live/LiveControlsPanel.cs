@@ -81,13 +81,18 @@ public sealed class LiveControlsPanel
         emergency.Manager.onEmergencyStateActive.Wire(() => title.SetColorState(true));
         emergency.Manager.onEmergencyStateInactive.Wire(() => title.SetColorState(false));
 
-        var treatments = TreatmentsPanel.Build(treatmentsPage, side, 0, side.rect.height - 44, roster);
+        var treatments = TreatmentsPanel.Build(treatmentsPage, side, 0, side.rect.height - TreatmentsPanel.BarHeight - 4, roster);
         var responses = ResponsesPanel.Build(responsesPage, roster);
-        // Over the Treatments page, so it goes when another tab opens.
-        var voice = VoiceCommandsPanel.Build(treatmentsPage, 0, 0);
-        LiveControls.Button(treatmentsPage, "VoiceCommandsButton", "Voice commands", 8, 32, 176, 36,
+        // Over the right column's card (x 972 of the body, as the rhythm editor), so that each phrase has a field of
+        // the column's width; it goes when another tab opens.
+        var voice = VoiceCommandsPanel.Build(body, 972, 52);
+        voice.Root.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
+        sideTabs.OnSelected += index =>
+        {
+            if (index != 1) voice.Root.SetActive(false);
+        };
+        LiveControls.Button(treatmentsPage, "VoiceCommandsButton", "Voice commands", TreatmentsPanel.HintWidth + 12, 6, 168, 36,
             () => voice.Root.SetActive(!voice.Root.activeSelf));
-        voice.Root.SetAsLastSibling();
 
         var pill = AudioDurationPill.Build(monitor, monitor.rect.width - AudioDurationPill.Width - 10, 6);
         return new LiveControlsPanel

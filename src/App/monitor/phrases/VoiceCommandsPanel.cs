@@ -5,11 +5,11 @@ using Platform.UI.Controls;
 
 namespace App.Monitor;
 
-/// <summary>The phrase editor: six labelled fields, one per treatment, and a save button, in a 304 by 304 box.</summary>
+/// <summary>The phrase editor: six labelled fields, one per treatment, and a save button, in a 304 by 520 box.</summary>
 public sealed class VoiceCommandsPanel
 {
     public const float Width = 304;
-    public const float Height = 304;
+    public const float Height = 520;
 
     public required TreatmentCommandsManager Editor { get; init; }
     public required IReadOnlyDictionary<string, InputField> Fields { get; init; }
@@ -25,8 +25,8 @@ public sealed class VoiceCommandsPanel
         var root = back.rectTransform;
         UiBuild.Panel(root, "Face", 1, 1, Width - 2, Height - 2, LiveControlsLook.Surface, 5).raycastTarget = false;
         if (startHidden) root.gameObject.SetActive(false);
-        LiveControls.Label(root, "Heading", "Voice commands", 12, 8, 200, 22, 15, style: Platform.UI.Text.FontStyle.Bold);
-        var (close, _) = LiveControls.Button(root, "Close", "Close", Width - 76, 8, 64, 26, () => root.gameObject.SetActive(false));
+        LiveControls.Label(root, "Heading", "Voice commands", 12, 8, 192, 32, AppTheme.TitleFontSize, style: Platform.UI.Text.FontStyle.Bold);
+        var (close, _) = LiveControls.Button(root, "Close", "Close", Width - 92, 8, 80, 34, () => root.gameObject.SetActive(false));
         var fields = new Dictionary<string, InputField>();
         (string key, string label)[] rows =
         [
@@ -35,13 +35,12 @@ public sealed class VoiceCommandsPanel
         ];
         for (int i = 0; i < rows.Length; i++)
         {
-            float fx = 12 + (i % 2) * 144;
-            float fy = 40 + (i / 2) * 56;
-            fields[rows[i].key] = LiveControls.Field(root, rows[i].key + "Phrase", rows[i].label, fx, fy, 136);
+            float fy = 48 + i * (LiveControls.LabelledHeight + 4);
+            fields[rows[i].key] = LiveControls.Field(root, rows[i].key + "Phrase", rows[i].label, 12, fy, Width - 24);
         }
-        LiveControls.Label(root, "Hint", "What the headsets listen for; \"+\" is not allowed.", 12, 210, Width - 24, 32,
+        LiveControls.Label(root, "Hint", "What the headsets listen for; \"+\" is not allowed.", 12, 430, Width - 24, 46,
             LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = Platform.UI.Graphics.HorizontalWrapMode.Wrap;
-        var (save, _) = LiveControls.Button(root, "SavePhrases", "Save and send", Width - 140, Height - 46, 128, 32, null, primary: true);
+        var (save, _) = LiveControls.Button(root, "SavePhrases", "Save and send", Width - 172, Height - 42, 160, 34, null, primary: true);
 
         var editor = root.gameObject.AddComponent<TreatmentCommandsManager>();
         editor.o2MaskInput = fields["o2Mask"];

@@ -16,14 +16,18 @@ public sealed class ResponsesPanel
 
     public SceneObject Root => Manager.gameObject;
 
-    /// <summary>Builds the page into <paramref name="page"/> (304 wide from its top-left) following <paramref name="roster"/>.</summary>
+    /// <summary>The first row of buttons in the page, under the hint's two lines.</summary>
+    public const float ButtonsTop = 56;
+
+    /// <summary>Builds the page into <paramref name="page"/> (304 wide from its top-left, the buttons under a two-line hint) following <paramref name="roster"/>.</summary>
     public static ResponsesPanel Build(RectTransform page, PatientsManager? roster,
         IReadOnlyList<(CommonEnums.PatientType Kind, IReadOnlyList<ResponseTable.Entry> Responses)>? table = null)
     {
-        var root = UiBuild.Box(page, "Responses", 0, 0, 304, 352);
-        LiveControls.Label(root, "Hint", "Tap a response: every headset plays it for the patient.", 8, 0, 288, 32,
+        var root = UiBuild.Fill(page, "Responses");
+        LiveControls.Label(root, "Hint", "Tap a response: every headset plays it for the patient.", 8, 0, 288, 48,
             LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = HorizontalWrapMode.Wrap;
-        var noResponses = LiveControls.Label(root, "NoResponses", "No recorded responses for this patient.", 8, 40, 288, 24);
+        var noResponses = LiveControls.Label(root, "NoResponses", "No recorded responses for this patient.", 8, ButtonsTop, 288, 48);
+        noResponses.horizontalOverflow = HorizontalWrapMode.Wrap;
         var manager = root.gameObject.AddComponent<ResponseManager>();
         manager.patientManager = roster;
         manager.noResponses = noResponses;
@@ -35,7 +39,7 @@ public sealed class ResponsesPanel
             {
                 // Each kind's buttons take the same places; only one kind is shown at a time.
                 float x = 8 + (i % 2) * 148;
-                float y = 40 + (i / 2) * 44;
+                float y = ButtonsTop + (i / 2) * 44;
                 var (button, _) = LiveControls.Button(root, responses[i].Name, responses[i].Label, x, y, 140, 36, null);
                 var face = button.gameObject.AddComponent<ResponseButton>();
                 face.manager = manager;

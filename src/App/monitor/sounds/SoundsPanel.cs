@@ -18,24 +18,26 @@ public sealed class SoundsPanel
     public required Button SaveButton { get; init; }
     public required Image Progress { get; init; }
 
-    /// <summary>Builds the picker into <paramref name="page"/> (its top-left origin, 672 by 124 or more), inactive until shown.</summary>
+    /// <summary>Builds the picker into <paramref name="page"/> (its top-left origin, 672 by 208 or more), inactive until shown.</summary>
     public static SoundsPanel Build(RectTransform page, StateDataManager? timeline)
     {
-        var root = UiBuild.Panel(page, "Sounds", 0, 0, 672, 124, LiveControlsLook.Surface).rectTransform;
+        var root = UiBuild.Panel(page, "Sounds", 0, 0, 672, 208, LiveControlsLook.Surface).rectTransform;
         root.gameObject.SetActive(false);
         var heartList = LiveControls.Dropdown(root, "HeartSounds", "Heart sound", 12, 4, 220, BuiltInSounds.HeartOptions);
-        var lungList = LiveControls.Dropdown(root, "LungSounds", "Lung sound", 244, 4, 220, BuiltInSounds.LungOptions);
-        var (save, _) = LiveControls.Button(root, "SaveSounds", "Save sounds", 548, 22, 112, 30, null, primary: true);
+        var lungList = LiveControls.Dropdown(root, "LungSounds", "Lung sound", 244, 4, 284, BuiltInSounds.LungOptions);
+        var (save, _) = LiveControls.Button(root, "SaveSounds", "Save sounds", 516, 4 + LiveControls.LabelledHeight + 12, 144, 36, null, primary: true);
 
-        var artwork = UiBuild.Panel(root, "Artwork", 12, 77, 14, 14, SoundArtwork.None, 7);
+        // The clip row under the lists: what plays, Play or Stop, and the time along a bar.
+        const float clip = 4 + LiveControls.LabelledHeight + 12;
+        var artwork = UiBuild.Panel(root, "Artwork", 12, clip + 11, 14, 14, SoundArtwork.None, 7);
         artwork.raycastTarget = false;
-        var kind = LiveControls.Label(root, "Kind", "None", 32, 70, 52, 28, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
-        var title = LiveControls.Label(root, "ClipTitle", "Organ Sound", 86, 70, 230, 28, LiveControlsLook.LabelSize, style: Platform.UI.Text.FontStyle.Bold);
-        var (play, _) = LiveControls.Button(root, "Play", "Play", 324, 70, 72, 28, null);
-        var (stop, _) = LiveControls.Button(root, "Stop", "Stop", 324, 70, 72, 28, null);
-        var elapsed = LiveControls.Label(root, "Elapsed", "0:00", 404, 70, 40, 28, LiveControlsLook.SmallSize, alignment: TextAnchor.MiddleRight);
-        var progress = LiveControls.ProgressBar(root, "Progress", 450, 81, 164, 6);
-        var length = LiveControls.Label(root, "Length", "0:00", 620, 70, 40, 28, LiveControlsLook.SmallSize);
+        var kind = LiveControls.Label(root, "Kind", "None", 32, clip, 60, 36, LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
+        var title = LiveControls.Label(root, "ClipTitle", "Organ Sound", 96, clip, 220, 36, LiveControlsLook.LabelSize, style: Platform.UI.Text.FontStyle.Bold);
+        var (play, _) = LiveControls.Button(root, "Play", "Play", 12, clip + 44, 80, 36, null);
+        var (stop, _) = LiveControls.Button(root, "Stop", "Stop", 12, clip + 44, 80, 36, null);
+        var elapsed = LiveControls.Label(root, "Elapsed", "0:00", 100, clip + 44, 56, 36, LiveControlsLook.SmallSize, alignment: TextAnchor.MiddleRight);
+        var progress = LiveControls.ProgressBar(root, "Progress", 164, clip + 59, 280, 6);
+        var length = LiveControls.Label(root, "Length", "0:00", 452, clip + 44, 56, 36, LiveControlsLook.SmallSize);
 
         var picker = root.gameObject.AddComponent<AuscilationManager>();
         picker.stateDataManager = timeline;

@@ -20,8 +20,11 @@ public sealed class TreatmentsPanel
     public const float RowWidth = 288;
     public const float BadgeWidth = 142;
 
-    /// <summary>The list's top in the page: under the hint and a row of buttons.</summary>
-    public const float ListTop = 76;
+    /// <summary>The list's top in the page, under its header: the hint and, right of it, the page's button.</summary>
+    public const float ListTop = 52, HintWidth = 124;
+
+    /// <summary>The active-treatments bar's height: a badge's label line over its lifetime bar.</summary>
+    public const float BarHeight = 48;
 
     public required TreatmentOptionsLoader Loader { get; init; }
     public required TreatmentsManager Manager { get; init; }
@@ -34,15 +37,16 @@ public sealed class TreatmentsPanel
     /// <summary>
     /// Builds the list into <paramref name="page"/> (filling it, under the hint and the row the page's own buttons take)
     /// and the badge bar at (x, y) of
-    /// <paramref name="barParent"/>, <paramref name="barWidth"/> by 40; both follow <paramref name="roster"/>.
+    /// <paramref name="barParent"/>, <paramref name="barWidth"/> by <see cref="BarHeight"/>; both follow <paramref name="roster"/>.
     /// </summary>
     public static TreatmentsPanel Build(RectTransform page, RectTransform barParent, float barX, float barY, PatientsManager? roster,
         float barWidth = 304)
     {
         var root = UiBuild.Fill(page, "Treatments");
         var size = UiBuild.DesignSizeOf(root);
-        LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, size.X - 16, 28,
-            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText);
+        // The hint in two lines at the left leaves the header's right end to the page's own button.
+        LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, HintWidth, ListTop - 4,
+            LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = HorizontalWrapMode.Wrap;
         var scrollRect = UiBuild.Box(root, "List", 0, ListTop, size.X, size.Y - ListTop).Pinned(Pin.Stretch);
         var scroll = UiFactory.ScrollView(scrollRect);
         if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;
@@ -105,9 +109,9 @@ public sealed class TreatmentsPanel
 
     private static (RectTransform Bar, RectTransform Badges) BuildBar(RectTransform parent, float x, float y, float width)
     {
-        var bar = UiBuild.Panel(parent, "ActiveTreatments", x, y, width, 40, LiveControlsLook.Outline, 6).rectTransform;
-        UiBuild.Panel(bar, "Face", 1, 1, width - 2, 38, LiveControlsLook.SoftFace, 5).raycastTarget = false;
-        var badges = UiBuild.Box(bar, "Badges", 6, 4, width - 12, 32);
+        var bar = UiBuild.Panel(parent, "ActiveTreatments", x, y, width, BarHeight, LiveControlsLook.Outline, 6).rectTransform;
+        UiBuild.Panel(bar, "Face", 1, 1, width - 2, BarHeight - 2, LiveControlsLook.SoftFace, 5).raycastTarget = false;
+        var badges = UiBuild.Box(bar, "Badges", 6, 4, width - 12, BarHeight - 8);
         badges.gameObject.AddComponent<RectMask2D>();
         var rowGroup = badges.gameObject.AddComponent<HorizontalLayoutGroup>();
         rowGroup.spacing = 6;
@@ -123,14 +127,14 @@ public sealed class TreatmentsPanel
     /// <summary>One badge: the treatment's label over a bar that fills during its lifetime.</summary>
     public static TreatmentButton BuildBadge(RectTransform holder)
     {
-        var rect = UiBuild.Box(holder, "Badge", 0, 0, BadgeWidth, 32);
+        var rect = UiBuild.Box(holder, "Badge", 0, 0, BadgeWidth, BarHeight - 8);
         var size = rect.gameObject.AddComponent<LayoutElement>();
         size.preferredWidth = BadgeWidth;
-        size.preferredHeight = 32;
+        size.preferredHeight = BarHeight - 8;
         rect.localScale = Vector3.One;
-        UiBuild.Panel(rect, "Face", 0, 0, BadgeWidth, 32, LiveControlsLook.Surface, 6).raycastTarget = false;
-        var label = LiveControls.Label(rect, "Label", "", 6, 2, BadgeWidth - 12, 20, LiveControlsLook.SmallSize);
-        var fill = LiveControls.ProgressBar(rect, "Lifetime", 6, 24, BadgeWidth - 12, 4);
+        UiBuild.Panel(rect, "Face", 0, 0, BadgeWidth, BarHeight - 8, LiveControlsLook.Surface, 6).raycastTarget = false;
+        var label = LiveControls.Label(rect, "Label", "", 6, 2, BadgeWidth - 12, 26, LiveControlsLook.SmallSize);
+        var fill = LiveControls.ProgressBar(rect, "Lifetime", 6, 30, BadgeWidth - 12, 4);
         var progress = fill.gameObject.AddComponent<ProgressBar>();
         progress.foregroundImage = fill;
         var badge = rect.gameObject.AddComponent<TreatmentButton>();
