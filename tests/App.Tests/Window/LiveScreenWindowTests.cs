@@ -136,6 +136,52 @@ public sealed class LiveScreenWindowTests : IDisposable
         Assert.True(cut.Count == 0, string.Join("\n", cut));
     }
 
+    /// <summary>
+    /// The assessment's panels as the instructor opens them, each in turn: the notes' Quick, Free and Titled panels,
+    /// a note opened in full, the comment pop-up, the save window after "Evaluate and save…", and the debrief's
+    /// timeline with its rows.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1600, 1000)]
+    public void The_assessment_panels_show_their_labels_whole(int width, int height)
+    {
+        var screen = Open(width, height, "Cardiac Ward - Four Patients", "Chest pain");
+        var panels = AppScreens.Open<InstructorViewScreenBuilder.Parts>(screen.Engine)!.Assessment;
+        App.Assessment.LogHandler.AddNote("Handover", "Clear structure, missed the allergy history.", -1, screen.Tabs.CurrentPatient!.id);
+        var cut = new List<string>();
+        void Check(string panel)
+        {
+            screen.Step(2);
+            Shot($"assessment-{width}x{height}-{panel}");
+            cut.AddRange(CutLabels(screen, width, height).Select(c => $"{panel}: {c}"));
+        }
+
+        screen.Tap(panels.Notes.QuickButton.gameObject);
+        Check("Quick");
+        screen.Tap(panels.Notes.FreeButton.gameObject);
+        Check("Free");
+        screen.Tap(panels.Notes.TitledButton.gameObject);
+        Check("Titled");
+        panels.Notes.TitledNote.gameObject.SetActive(false);
+        screen.Tap(panels.Notes.Notes.collection[0].gameObject);
+        Check("Full note");
+        panels.Notes.FullNote.Hide();
+        panels.Checklist.Comment.gameObject.SetActive(true);
+        Check("Comment");
+        panels.Checklist.Comment.gameObject.SetActive(false);
+        screen.Tap(panels.Checklist.Evaluate.gameObject);
+        var dialog = Platform.UI.Kit.DialogManager.For(screen.Engine).Top!;
+        Check("Results dialog");
+        dialog.PressAffirmative();
+        screen.Settle();
+        Check("Save window");
+        panels.Checklist.SaveWindow.gameObject.SetActive(false);
+        screen.Tap(panels.Debrief.DebriefButton.gameObject);
+        Check("Debrief");
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
     /// <summary>The shown labels below the label size, wider or higher than their boxes, or off the window.</summary>
     private static List<string> CutLabels(LiveScreen screen, int width, int height)
     {

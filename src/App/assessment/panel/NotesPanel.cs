@@ -84,8 +84,9 @@ public sealed record NotesPanel(
         for (int i = 0; i < QuickNoteWords.Count; i++)
         {
             string word = QuickNoteWords.Defaults[i];
-            float x = 16 + (i % 2) * 140, y = 48 + (i / 2) * 48;
-            var button = AssessmentUi.Button(card, word, word, x, y, 132, 40, out var label);
+            // Two columns over the card's width: the longest word ("Communication") fits in bold at the label size.
+            float x = 12 + (i % 2) * 142, y = 48 + (i / 2) * 48;
+            var button = AssessmentUi.Button(card, word, word, x, y, 138, 40, out var label);
             panel.customNoteButtons.Add(button);
             panel.customNoteLabels.Add(label);
         }

@@ -4,7 +4,7 @@ namespace Platform.UI.Kit;
 
 internal sealed partial class DialogView
 {
-    private const float TitleHeight = 28f;
+    private const float TitleHeight = 30f;
     private const float Gap = 16f;
 
     /// <summary>Places the card's parts from the top down and sizes the card to hold them.</summary>

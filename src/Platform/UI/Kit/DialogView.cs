@@ -90,7 +90,7 @@ internal sealed partial class DialogView : Behaviour
         var text = new SceneObject(Engine, "Text", rect.gameObject).AddComponent<Graphics.Text>();
         text.rectTransform.Stretch();
         text.text = label.ToUpperInvariant();
-        text.fontSize = 14;
+        text.fontSize = KitStyle.ButtonTextSize;
         text.fontStyle = Platform.UI.Text.FontStyle.Bold;
         text.color = KitStyle.Accent;
         text.alignment = TextAnchor.MiddleCenter;

@@ -8,6 +8,8 @@ internal static class KitStyle
     public const float Padding = 24f;
     public const float TitleSize = 22f;
     public const float BodySize = 19f;
+    // Button captions and a field's label no smaller than the body.
+    public const float ButtonTextSize = 19f;
     public const float ButtonHeight = 36f;
     public const float ButtonWidth = 128f;
     public const float IconSize = 32f;

@@ -10,8 +10,8 @@ namespace Platform.UI.Kit;
 /// </summary>
 internal sealed class KitTextField : Behaviour
 {
-    public const float Height = 56f;
-    private const float LabelHeight = 16f;
+    public const float Height = 64f;
+    private const float LabelHeight = 24f;
 
     private PromptDialog _prompt = null!;
     private Graphics.Text _label = null!;
@@ -27,7 +27,7 @@ internal sealed class KitTextField : Behaviour
         field._prompt = prompt;
         var rect = host.GetComponent<RectTransform>()!;
         float width = KitStyle.DialogWidth - 2 * KitStyle.Padding;
-        field._label = UiFactory.Label(UiFactory.Rect(rect, "Label", 0, 0, width, LabelHeight), prompt.FieldLabel, 12f, color: KitStyle.Accent);
+        field._label = UiFactory.Label(UiFactory.Rect(rect, "Label", 0, 0, width, LabelHeight), prompt.FieldLabel, KitStyle.BodySize, color: KitStyle.Accent);
         field._label.raycastTarget = false;
         field.Input = UiFactory.InputField(UiFactory.Rect(rect, "Input", 0, LabelHeight + 4, width, Height - LabelHeight - 4));
         field.Input.onValueChanged.AddListener(text => prompt.FieldText = text);
