@@ -7,6 +7,36 @@ public static class AppProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>
+    /// Makes <paramref name="dataDir"/> a data folder whose session listens on free ports, so that a copy of the
+    /// program already running on the machine does not make this one show its hosting notice over the screen.
+    /// </summary>
+    public static string OnFreePorts(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var preferences = new Platform.Services.Preferences(Path.Combine(dataDir, App.Shell.AppStartup.PreferencesFileName));
+        preferences.SetInt("SessionPort", FreeUdpPort());
+        preferences.SetInt("SessionDiscoveryPort", FreeUdpPort());
+        preferences.SetInt("FileSyncPort", FreeTcpPort());
+        preferences.Save();
+        return dataDir;
+    }
+
+    private static int FreeTcpPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private static int FreeUdpPort()
+    {
+        using var socket = new System.Net.Sockets.UdpClient(0);
+        return ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+
     public static async Task<Result> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "App.dll");

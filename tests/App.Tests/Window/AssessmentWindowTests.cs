@@ -25,7 +25,7 @@ public sealed class AssessmentWindowTests : IDisposable
     private async Task<PngImage> Screenshot(string name, bool demo)
     {
         string shot = Path.Combine(_temp, name);
-        var run = await AppProcess.RunAsync(["--data", Path.Combine(_temp, name + "-data"), "--samples", LiveScreen.SamplesFolder(),
+        var run = await AppProcess.RunAsync(["--data", AppProcess.OnFreePorts(Path.Combine(_temp, name + "-data")), "--samples", LiveScreen.SamplesFolder(),
             "--open", "Allergy and Asthma - Two Patients", "--screenshot", shot, "--frames", "20"],
             env =>
             {

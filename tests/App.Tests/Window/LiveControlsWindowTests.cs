@@ -39,7 +39,7 @@ public sealed class LiveControlsWindowTests : IDisposable
     private async Task<PngImage> Screenshot(string name, string? tabs)
     {
         string shot = Path.Combine(_temp, name);
-        var run = await AppProcess.RunAsync(["--data", Path.Combine(_temp, "data-" + name), "--samples", LiveScreen.SamplesFolder(),
+        var run = await AppProcess.RunAsync(["--data", AppProcess.OnFreePorts(Path.Combine(_temp, "data-" + name)), "--samples", LiveScreen.SamplesFolder(),
             "--open", "Cardiac Ward - Four Patients", "--screenshot", shot, "--frames", "30"], env =>
         {
             env[Platform.Services.ContentBundle.ContentDirVariable] = Path.Combine(_temp, "content");
