@@ -94,7 +94,9 @@ public sealed class LiveControlsPanel
         LiveControls.Button(treatmentsPage, "VoiceCommandsButton", "Voice commands", TreatmentsPanel.HintWidth + 12, 6, 168, 36,
             () => voice.Root.SetActive(!voice.Root.activeSelf));
 
-        var pill = AudioDurationPill.Build(monitor, monitor.rect.width - AudioDurationPill.Width - 10, 6);
+        var pill = AudioDurationPill.Build(monitor, monitor.rect.width - AudioDurationPill.Width - 10, 4);
+        // At the monitor's top-right corner at every size, where a larger window leaves the header its room.
+        pill.GetComponent<RectTransform>()!.Pinned(Pin.TopRight);
         return new LiveControlsPanel
         {
             ToolTabs = toolTabs, SideTabs = sideTabs, Sounds = sounds, Ventilator = ventilator, Emergency = emergency,
