@@ -93,7 +93,8 @@ public sealed class LiveScreenWindowTests : IDisposable
     }
 
     /// <summary>
-    /// Each page of the right column and of the tools area, the panels opened over them and the devices drawer,
+    /// Each page of the right column and of the tools area, the panels opened over them, the rhythm editor and the
+    /// devices drawer,
     /// shown in turn: the same check of the labels, named by the page.
     /// </summary>
     [Theory]
@@ -130,6 +131,9 @@ public sealed class LiveScreenWindowTests : IDisposable
             Check(live.ToolTabs.Tabs[i].Caption);
         }
         live.ToolTabs.Select(0);
+        parts.Monitor.RhythmPanel.SetActive(true);
+        Check("Rhythm editor");
+        parts.Monitor.RhythmPanel.SetActive(false);
         parts.SessionControls.Devices.Root.SetActive(true);
         Check("Devices");
         parts.SessionControls.Devices.Root.SetActive(false);
