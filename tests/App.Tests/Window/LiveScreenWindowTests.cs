@@ -154,11 +154,13 @@ public sealed class LiveScreenWindowTests : IDisposable
         var panels = AppScreens.Open<InstructorViewScreenBuilder.Parts>(screen.Engine)!.Assessment;
         App.Assessment.LogHandler.AddNote("Handover", "Clear structure, missed the allergy history.", -1, screen.Tabs.CurrentPatient!.id);
         var cut = new List<string>();
-        void Check(string panel)
+        // A pop-up or a window over a scrim is checked on its own: what it partly hides under it was checked before.
+        void Check(string panel, Platform.Runtime.SceneObject? popup = null)
         {
             screen.Step(2);
             Shot($"assessment-{width}x{height}-{panel}");
-            cut.AddRange(CutLabels(screen, width, height).Select(c => $"{panel}: {c}"));
+            var problems = popup is null ? CutLabels(screen, width, height) : LabelLayout.Problems(screen.Engine, popup, width, height);
+            cut.AddRange(problems.Select(c => $"{panel}: {c}"));
         }
 
         screen.Tap(panels.Notes.QuickButton.gameObject);
@@ -172,36 +174,26 @@ public sealed class LiveScreenWindowTests : IDisposable
         Check("Full note");
         panels.Notes.FullNote.Hide();
         panels.Checklist.Comment.gameObject.SetActive(true);
-        Check("Comment");
+        Check("Comment", panels.Checklist.Comment.gameObject);
         panels.Checklist.Comment.gameObject.SetActive(false);
         screen.Tap(panels.Checklist.Evaluate.gameObject);
         var dialog = Platform.UI.Kit.DialogManager.For(screen.Engine).Top!;
         Check("Results dialog");
         dialog.PressAffirmative();
         screen.Settle();
-        Check("Save window");
+        Check("Save window", panels.Checklist.SaveWindow.gameObject);
         panels.Checklist.SaveWindow.gameObject.SetActive(false);
         screen.Tap(panels.Debrief.DebriefButton.gameObject);
         Check("Debrief");
         Assert.True(cut.Count == 0, string.Join("\n", cut));
     }
 
-    /// <summary>The shown labels below the label size, wider or higher than their boxes, or off the window.</summary>
-    private static List<string> CutLabels(LiveScreen screen, int width, int height)
-    {
-        var cut = new List<string>();
-        foreach (var text in screen.Engine.FindObjectsOfType<Text>())
-        {
-            if (!text.gameObject.activeInHierarchy || string.IsNullOrEmpty(text.text)) continue;
-            var box = text.rectTransform.worldRect;
-            if (text.fontSize < AppTheme.LabelFontSize) cut.Add($"\"{text.text}\" is {text.fontSize} px");
-            var layout = text.GetLayout();
-            if (layout.Width > box.width + 1) cut.Add($"\"{text.text}\" is {layout.Width:0} wide in {box.width:0} at {text.fontSize} px");
-            if (layout.Height > box.height + 2) cut.Add($"\"{text.text}\" is {layout.Height:0} high in {box.height:0}");
-            if (box.xMin < 0 || box.yMin < 0 || box.xMax > width || box.yMax > height) cut.Add($"\"{text.text}\" lies off the window at {box}");
-        }
-        return cut;
-    }
+    /// <summary>
+    /// The layout check (<see cref="LabelLayout"/>) over everything drawn: the screen's canvas and the canvases over
+    /// it (dialogs).
+    /// </summary>
+    private static List<string> CutLabels(LiveScreen screen, int width, int height) =>
+        screen.Engine.AllRoots().SelectMany(root => LabelLayout.Problems(screen.Engine, root, width, height)).ToList();
 
     [Fact]
     public void The_smallest_label_has_capitals_12_pixels_high()

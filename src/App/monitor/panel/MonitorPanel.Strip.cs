@@ -121,7 +121,8 @@ public sealed partial class MonitorPanel
             var cell = UiBuild.Cell(face, key + "Tile", column, row, 2, 4, span, gap: 4);
             var cellSize = UiBuild.DesignSizeOf(cell);
             UiBuild.Label(cell, key + "Label", label, 4, 0, cellSize.X - 4, 24, AppTheme.LabelFontSize, AppTheme.MonitorLabel).rectTransform.Pinned(Pin.TopStretch);
-            var number = UiBuild.Label(cell, key, "--", 4, 20, cellSize.X - 4, cellSize.Y - 20, AppTheme.VitalFontSize, colour, TextAnchor.MiddleLeft, FontStyle.Bold);
+            // The number under its label's line, never over it.
+            var number = UiBuild.Label(cell, key, "--", 4, 24, cellSize.X - 4, cellSize.Y - 24, AppTheme.VitalFontSize, colour, TextAnchor.MiddleLeft, FontStyle.Bold);
             number.rectTransform.Pinned(Pin.Stretch);
             number.gameObject.AddComponent<FitFontToBox>().largest = AppTheme.VitalFontSize;
             texts[key] = number;
