@@ -25,12 +25,13 @@ internal static class MonitorControls
         var rect = UiBuild.Box(parent, name, x, y, width, height);
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = Color.clear;
-        var track = UiBuild.Panel(rect, "Track", KnobRadius, height / 2 - 2, width - 2 * KnobRadius, 4, Track, 2).rectTransform;
+        // Track and handle area grow with the slider's box where a layout stretches it.
+        var track = UiBuild.Panel(rect, "Track", KnobRadius, height / 2 - 2, width - 2 * KnobRadius, 4, Track, 2).rectTransform.Pinned(Pin.TopStretch);
         var fill = UiBuild.Panel(track, "Fill", 0, 0, 0, 4, Fill, 2).rectTransform;
         fill.anchorMin = new Vector2(0, 0);
         fill.anchorMax = new Vector2(0, 1);
         fill.sizeDelta = Vector2.Zero;
-        var handleArea = UiBuild.Box(rect, "HandleArea", KnobRadius, 0, width - 2 * KnobRadius, height);
+        var handleArea = UiBuild.Box(rect, "HandleArea", KnobRadius, 0, width - 2 * KnobRadius, height).Pinned(Pin.Stretch);
         var handle = UiBuild.Panel(handleArea, "Handle", 0, 0, 2 * KnobRadius, 2 * KnobRadius, Fill, KnobRadius).rectTransform;
         handle.anchorMin = handle.anchorMax = new Vector2(0, 0.5f);
         handle.pivot = new Vector2(0.5f, 0.5f);
@@ -56,7 +57,9 @@ internal static class MonitorControls
         UiBuild.Label(face.rectTransform, "Label", label, 8, 0, labelWidth, height, AppTheme.LabelFontSize, AppTheme.MutedText);
         var caption = UiBuild.Label(face.rectTransform, "Caption", "", 8 + labelWidth, 0, width - labelWidth - 30, height,
             AppTheme.LabelFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiBuild.Label(face.rectTransform, "Arrow", "▼", width - 22, 0, 16, height, AppTheme.LabelFontSize, AppTheme.Accent, TextAnchor.MiddleCenter);
+        caption.rectTransform.Pinned(Pin.Stretch);
+        UiBuild.Label(face.rectTransform, "Arrow", "▼", width - 22, 0, 16, height, AppTheme.LabelFontSize, AppTheme.Accent, TextAnchor.MiddleCenter)
+            .rectTransform.Pinned(Pin.Right | Pin.Top | Pin.Bottom);
         var dropdown = face.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = face;
         dropdown.captionText = caption;
@@ -113,6 +116,7 @@ internal static class MonitorControls
         face.outlineColor = AppTheme.ControlOutline;
         var text = UiBuild.Label(button.GetComponent<RectTransform>()!, "Caption", caption, 0, 0, width, height, AppTheme.LabelFontSize,
             AppTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.rectTransform.Pinned(Pin.Stretch);
         return (button, text);
     }
 }
