@@ -77,14 +77,16 @@ public partial class CheckListManager : MonoBehaviour
 
     /// <summary>
     /// Rebuilds the checklist for <paramref name="scenario"/>: its task list's rows and an empty result per patient.
-    /// A scenario without a task-list name leaves the checklist as it is.
+    /// A scenario without a task-list name has no list, like "None": the rows of the scenario open before are not
+    /// kept, since its patients' marks could not be kept for this scenario's patients and a save would score them
+    /// against another scenario's tasks. No scenario leaves the checklist as it is.
     /// </summary>
     public void LoadCheckList(ClassScenario? scenario)
     {
-        if (scenario is null || string.IsNullOrEmpty(scenario.taskList)) return;
+        if (scenario is null) return;
         var names = scenario.patients.Select(p => p.patientName).ToList();
         RemoveRows();
-        SetUp(names, scenario.taskList);
+        SetUp(names, string.IsNullOrEmpty(scenario.taskList) ? NoTaskList : scenario.taskList);
         _forceUpdateScroll = true;
         if (scrollRect is not null && scrollRect.isActiveAndEnabled) HandleScrollEnabled();
     }

@@ -54,12 +54,16 @@ public sealed class ChecklistScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_scenario_without_a_task_list_name_leaves_the_previous_checklist()
+    public void A_scenario_without_a_task_list_name_has_no_checklist_not_the_one_of_the_scenario_before()
     {
         _a.OpenTwoPatientRun();
+        Assert.NotEmpty(_a.Checklist.checklistItems);
         Open("No list named", "");
 
-        Assert.Equal(AssessmentScreen.Tasks, _a.Checklist.checklistItems.Select(r => r.GetTaskDescription()));
+        Assert.Empty(_a.Checklist.checklistItems);
+        Assert.Empty(_a.Checklist.allPatientResults);
+        Assert.True(Panel.EmptyHint.gameObject.activeInHierarchy);
+        Assert.False(Panel.Evaluate.gameObject.activeSelf);
     }
 
     [Fact]
