@@ -65,6 +65,20 @@ public sealed class SessionMoveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_state_shown_and_not_touched_has_no_edits_to_keep_whatever_rounding_its_stored_map_has()
+    {
+        // The sample stores MAP 93.33 for 120/80; the editor makes it 93.333...
+        _s.OpenScenario("Legacy - Sepsis");
+        _s.TapCard("Fever");
+        Assert.False(Monitor.Vitals.Edit.HasUnsavedEdits);
+
+        DeviceMovesTo("Septic");
+
+        Assert.False(Notice.IsHolding);
+        Assert.False(Notice.bar!.activeSelf);
+    }
+
+    [Fact]
     public void Dropped_edits_leave_the_new_state_as_the_session_sent_it()
     {
         EditHeartRate(150);

@@ -38,6 +38,6 @@ public sealed class PendingEdits
         "lungPressureWaveform" => "lung pressure " + _edited.lungPressureWaveform,
         "ventAlarm" => "alarm " + _edited.ventAlarm,
         "spo2Amp" => "perfusion",
-        _ => field.Name + " " + App.Monitor.ValueFormat.General(Convert.ToSingle(field.Read(_edited), System.Globalization.CultureInfo.InvariantCulture)),
+        _ => field.Name + " " + App.Monitor.ValueFormat.General(MathF.Round(Convert.ToSingle(field.Read(_edited), System.Globalization.CultureInfo.InvariantCulture), 1)),
     };
 }

@@ -88,6 +88,9 @@ public sealed class VitalsEdit
     public Shown Show(ClassStateData state)
     {
         Record = state;
+        // The MAP control follows the pressures, and a shown record's MAP is made from them; measured from a stored
+        // MAP of another rounding (93.33 for 120/80), a record nobody touched would count as edited.
+        state.MAP = Map(state.sBP, state.dBP);
         _baseline = Snapshot(state);
         if (string.IsNullOrEmpty(state.Name)) return Shown.Unnamed;
         if (string.IsNullOrEmpty(state.cardiacRhythm))
