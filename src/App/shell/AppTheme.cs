@@ -75,8 +75,11 @@ public static class AppTheme
     public const float DrawerWidth = 280;
     public const float DrawerRowHeight = 48;
 
-    /// <summary>The smallest window the screens lay out in; they stretch from there.</summary>
-    public const int MinimumWidth = 1280, MinimumHeight = 720;
+    /// <summary>
+    /// The smallest window the screens lay out in, the size they are designed at; they stretch from there (below
+    /// 800 rows the vitals tiles and the palette's cards no longer have their room).
+    /// </summary>
+    public const int MinimumWidth = 1280, MinimumHeight = 800;
 
     /// <summary>Every pair of foreground and background colours the screens draw, with what the pair is used for.</summary>
     public static IReadOnlyList<(string Name, Color Foreground, Color Background, Contrast.Use Use)> ContrastPairs { get; } =
