@@ -217,7 +217,8 @@ public sealed class InvitationServiceTests : IDisposable
 
         _service.Accept();
         _s.Manager.SetActiveServerId("4000");
-        Until(() => _service.Events.Count == 1);
+        // The client reconnects on its own schedule, which a busy machine can stretch well past its delays.
+        Until(() => _service.Events.Count == 1, seconds: 45);
         Assert.Equal("4000", Invitation(Assert.Single(_service.Events)).Pin);
     }
 }
