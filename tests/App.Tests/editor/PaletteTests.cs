@@ -115,6 +115,25 @@ public sealed class PaletteTests : IDisposable
     }
 
     [Fact]
+    public void A_category_with_more_cards_than_the_list_shows_scrolls_to_its_last_card_and_cards_keep_to_their_column()
+    {
+        Focus("Wht_Male_Body");
+        Pick("Cardiac");
+        var cards = Dropdown.ShownStates.Select(c => c.GetComponent<Platform.UI.RectTransform>()!.worldRect).ToList();
+        var scroll = Dropdown.animsHolder!.GetComponentInChildren<Platform.UI.Controls.ScrollRect>()!;
+        var view = scroll.viewport!.worldRect;
+
+        // Two columns side by side within the list, none over another.
+        Assert.All(cards, c => Assert.InRange(c.xMax, view.x, view.xMax));
+        Assert.True(cards[0].xMax <= cards[1].x, $"{cards[0]} overlaps {cards[1]}");
+
+        scroll.verticalNormalizedPosition = 0;
+        _bed.Step();
+        var last = Dropdown.ShownStates.Last().GetComponent<Platform.UI.RectTransform>()!.worldRect;
+        Assert.InRange(last.yMax, view.y, view.yMax + 0.5f);
+    }
+
+    [Fact]
     public void Dropdown_cards_get_new_ids_at_every_load_and_tab_cards_carry_the_presets_ids()
     {
         Focus("Wht_Male_Body");

@@ -102,18 +102,26 @@ public static class PaletteBuilder
         return branch;
     }
 
-    /// <summary>A copying drag list of cards in two columns; nothing can be dropped into it.</summary>
+    /// <summary>
+    /// A copying drag list of cards in two columns that share the list's width, scrolled with the wheel when a
+    /// category holds more cards than the list shows; nothing can be dropped into it.
+    /// </summary>
     private static (DraggableList, RectTransform) CardList(RectTransform parent, string name, float x, float y, float width, float height)
     {
         var rect = UiBuild.Box(parent, name, x, y, width, height).Pinned(Pin.Stretch);
         rect.gameObject.AddComponent<Image>().color = Color.clear;
-        var content = UiBuild.Fill(rect, "Cards");
+        // A card takes its own drag; the wheel and a drag between the cards scroll the list.
+        var scroll = Platform.UI.Look.UiFactory.ScrollView(UiBuild.Fill(rect, "Scroll"), vertical: true, horizontal: false);
+        scroll.GetComponent<Image>()!.color = Color.clear;
+        var content = scroll.content!;
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new System.Numerics.Vector2(CardWidth, CardHeight);
-        grid.spacing = new System.Numerics.Vector2(width - 2 * CardWidth - 16, CardSpacing);
+        const float gap = 8;
+        grid.cellSize = new System.Numerics.Vector2(MathF.Floor((width - 16 - gap) / 2), CardHeight);
+        grid.spacing = new System.Numerics.Vector2(gap, CardSpacing);
         grid.padding = new RectOffset(8, 8, 4, 4);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 2;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         var list = rect.gameObject.AddComponent<DraggableList>();
         list.contentLayout = grid;
         list.cloneDraggableObject = true;

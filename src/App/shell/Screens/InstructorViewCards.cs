@@ -24,13 +24,18 @@ public static class InstructorViewCards
         var face = rect.gameObject.AddComponent<Image>();
         face.color = CardFace;
         face.cornerRadius = 6;
+        // The parts follow the card's width, which a grid may give it (the editor's palette).
         var mark = UiBuild.Panel(rect, "TypeMark", 0, 0, 6, CardHeight, NormalMark, 3);
+        mark.rectTransform.Pinned(Pin.LeftStretch);
         mark.raycastTarget = false;
         var caption = UiBuild.Label(rect, "Caption", "", 14, 6, CardWidth - 20, 48, AppTheme.LabelFontSize, CardText, TextAnchor.UpperLeft, Platform.UI.Text.FontStyle.Bold);
+        caption.rectTransform.Pinned(Pin.TopStretch);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
         var transitionLabel = UiBuild.Label(rect, "Transition", "", 14, 58, CardWidth - 20, 24, AppTheme.LabelFontSize, CardText);
+        transitionLabel.rectTransform.Pinned(Pin.TopStretch);
         transitionLabel.gameObject.SetActive(false);
         var bar = UiBuild.Panel(rect, "TransitionBar", 6, CardHeight - 8, CardWidth - 12, 4, TransitionBar, 2);
+        bar.rectTransform.Pinned(Pin.BottomStretch);
         bar.raycastTarget = false;
         bar.type = ImageType.Filled;
         bar.fillAmount = 0;
