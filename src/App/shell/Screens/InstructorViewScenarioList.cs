@@ -15,6 +15,8 @@ public static class InstructorViewScenarioList
 
     public static (ReadFile List, FileOperations Operations) Build(RectTransform drawer, ScenarioManager scenarioManager)
     {
+        // The drawer lies over the screen's panels, which are white too: its outline sets it apart.
+        if (drawer.GetComponent<Image>() is { } face) face.outlineColor = AppTheme.ControlOutline;
         UiBuild.Label(drawer, "DrawerTitle", "Scenarios", 16, 8, 368, 32, AppTheme.TitleFontSize, AppTheme.BodyText, TextAnchor.MiddleLeft, Platform.UI.Text.FontStyle.Bold);
         var content = UiBuild.Box(drawer, "Files", 0, 48, 400, 520).Pinned(Pin.Stretch);
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
