@@ -219,14 +219,7 @@ public static class DevicesDrawer
 
     private static RectTransform List(RectTransform panel, string name, float y, float height)
     {
-        var scroll = UiFactory.ScrollView(UiBuild.Box(panel, name, 0, y, DrawerWidth, height));
-        scroll.GetComponent<Image>()!.color = AppTheme.Surface;
-        var content = scroll.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.childForceExpandHeight = false;
-        column.childForceExpandWidth = true;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        return content;
+        return UiBuild.ScrollColumn(panel, name, 0, y, DrawerWidth, height, AppTheme.Surface).Content;
     }
 
     private static void Caption(RectTransform panel, string text, float y, int lines = 1) =>

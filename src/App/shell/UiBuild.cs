@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Platform.UI;
 using Platform.UI.Controls;
 using Platform.UI.Graphics;
+using Platform.UI.Layout;
 
 namespace App.Shell;
 
@@ -57,6 +58,31 @@ public static class UiBuild
         rect.sizeDelta = new Vector2(offMaxX - offMinX, offMaxY - offMinY);
         rect.anchoredPosition = new Vector2(offMinX, offMinY);
         return rect;
+    }
+
+    /// <summary>A vertical list in a scroll view over the rectangle (<see cref="ScrollColumn(RectTransform, Color, float, RectOffset?)"/>).</summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, string name, float x, float y,
+        float width, float height, Color face, float spacing = 0) =>
+        ScrollColumn(Box(parent, name, x, y, width, height), face, spacing);
+
+    /// <summary>
+    /// Makes <paramref name="box"/> a vertical list in a scroll view on <paramref name="face"/>: its rows take their
+    /// preferred heights and the list's width, <paramref name="spacing"/> apart, inside <paramref name="padding"/>.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform box, Color face, float spacing = 0, RectOffset? padding = null)
+    {
+        var scroll = Platform.UI.Look.UiFactory.ScrollView(box, vertical: true, horizontal: false);
+        scroll.GetComponent<Image>()!.color = face;
+        var content = scroll.content!;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childForceExpandHeight = false;
+        column.childForceExpandWidth = true;
+        column.childControlHeight = true;
+        column.childControlWidth = true;
+        column.spacing = spacing;
+        if (padding is not null) column.padding = padding;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        return (scroll, content);
     }
 
     /// <summary>

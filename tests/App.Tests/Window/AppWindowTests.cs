@@ -13,11 +13,7 @@ public sealed class AppWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= 3 && Math.Abs(p.G - e.g) <= 3 && Math.Abs(p.B - e.b) <= 3;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected) => Pixels.Near(p, expected, 3);
 
     [Fact]
     public async Task A_screenshot_run_writes_the_launch_screen_with_its_navigation_bar()

@@ -41,11 +41,8 @@ public sealed class AssessmentWindowTests : IDisposable
         return PngImage.Load(shot);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 12)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 12) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static int Ink(PngImage image, int left, int top, int width, int height)
     {

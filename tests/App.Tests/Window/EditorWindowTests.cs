@@ -34,20 +34,10 @@ public sealed class EditorWindowTests : IDisposable
         _window.Resize(RendererWindow.Width, RendererWindow.Height);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6) =>
+        Pixels.Near(p, expected, tolerance);
 
-    private static int Inked(PngImage image, Rect box, Color face)
-    {
-        int inked = 0;
-        for (int y = (int)box.y; y < (int)box.yMax; y++)
-            for (int x = (int)box.x; x < (int)box.xMax; x++)
-                if (!Near(image[x, y], face, 30)) inked++;
-        return inked;
-    }
+    private static int Inked(PngImage image, Rect box, Color face) => Pixels.Inked(image, box, face);
 
     private static Rect RectOf(Component c) => c.GetComponent<RectTransform>()!.worldRect;
 
@@ -56,16 +46,7 @@ public sealed class EditorWindowTests : IDisposable
     {
         var from = RectOf(editor.Palette.Dropdown.ShownStates.First(c => c.Data!.displayName == name)).center;
         var to = RectOf(editor.Timeline.GetMainBranch().contentHolder!).center;
-        var input = s.Ui.EventSystem;
-        input.InjectPointerMove(from);
-        input.InjectPointerDown(from);
-        s.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.InjectPointerMove(Vector2.Lerp(from + new Vector2(15, 0), to, i / 8f));
-            s.Step();
-        }
-        input.InjectPointerUp(to);
+        s.DragAcross(from, to);
         s.Settle();
         var card = editor.Timeline.GetStateCollection().Last();
         if (!card.IsStateSelected) s.Tap(card.gameObject.Find("Caption")!);
@@ -181,16 +162,7 @@ public sealed class EditorWindowTests : IDisposable
         var source = editor.Palette.Dropdown.ShownStates.First(c => c.Data!.displayName == "Anxious");
         var from = RectOf(source).center;
         var to = RectOf(editor.Timeline.GetMainBranch().contentHolder!).center;
-        var input = _s.Ui.EventSystem;
-        input.InjectPointerMove(from);
-        input.InjectPointerDown(from);
-        _s.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.InjectPointerMove(Vector2.Lerp(from + new Vector2(15, 0), to, i / 8f));
-            _s.Step();
-        }
-        input.InjectPointerUp(to);
+        _s.DragAcross(from, to);
         _s.Settle();
         var card = editor.Timeline.GetStateCollection().Single();
         _s.Tap(card.gameObject.Find("Caption")!);

@@ -55,11 +55,8 @@ public sealed class LiveControlsWindowTests : IDisposable
         return PngImage.Load(shot);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 24)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 24) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static int Ink(PngImage image, int x0, int y0, int x1, int y1)
     {

@@ -59,11 +59,8 @@ public sealed class LiveScreenWindowTests : IDisposable
         return image;
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 12)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 12) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static bool Ink((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 110 && p.B < 110;
 

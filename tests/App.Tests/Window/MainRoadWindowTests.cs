@@ -15,11 +15,8 @@ public sealed class MainRoadWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 6) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static Color Over(Color top, float alpha, Color below) =>
         new(below.r + (top.r - below.r) * alpha, below.g + (top.g - below.g) * alpha, below.b + (top.b - below.b) * alpha, 1);

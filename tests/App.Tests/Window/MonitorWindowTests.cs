@@ -15,11 +15,8 @@ public sealed class MonitorWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 40)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 40) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static bool Ink((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 110 && p.B < 110;
 

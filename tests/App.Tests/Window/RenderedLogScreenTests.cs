@@ -36,11 +36,8 @@ public sealed class RenderedLogScreenTests : IDisposable
         _window.Resize(RendererWindow.Width, RendererWindow.Height);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 24)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 24) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static bool Ink((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B < 450;
 

@@ -26,11 +26,8 @@ public sealed class SettingsWindowTests : IDisposable
         _window.Resize(RendererWindow.Width, RendererWindow.Height);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 8)
-    {
-        Color32 e = expected;
-        return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-    }
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color expected, int tolerance = 8) =>
+        Pixels.Near(p, expected, tolerance);
 
     private static int Dark(PngImage image, int left, int top, int right, int bottom)
     {

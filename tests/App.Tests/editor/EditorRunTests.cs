@@ -37,19 +37,9 @@ public sealed class EditorRunTests : IDisposable
 
     private State PaletteCard(string name) => Editor.Palette.Dropdown.ShownStates.First(c => c.Data!.displayName == name);
 
-    /// <summary>Presses, moves past the drag threshold, crosses to the point in steps and releases there.</summary>
     private void Drag(Vector2 from, Vector2 to)
     {
-        var input = _s.Ui.EventSystem;
-        input.InjectPointerMove(from);
-        input.InjectPointerDown(from);
-        _s.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.InjectPointerMove(Vector2.Lerp(from + new Vector2(15, 0), to, i / 8f));
-            _s.Step();
-        }
-        input.InjectPointerUp(to);
+        _s.DragAcross(from, to);
         _s.Step();
         _s.Settle();
     }

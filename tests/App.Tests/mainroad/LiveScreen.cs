@@ -78,6 +78,21 @@ public sealed class LiveScreen : IDisposable
 
     public void Tap(SceneObject target) => Tap(target.GetComponent<RectTransform>()!.worldRect.center);
 
+    /// <summary>Presses at <paramref name="from"/>, moves past the drag threshold, crosses to <paramref name="to"/> in steps and releases there.</summary>
+    public void DragAcross(Vector2 from, Vector2 to)
+    {
+        var input = Ui.EventSystem;
+        input.InjectPointerMove(from);
+        input.InjectPointerDown(from);
+        Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            input.InjectPointerMove(Vector2.Lerp(from + new Vector2(15, 0), to, i / 8f));
+            Step();
+        }
+        input.InjectPointerUp(to);
+    }
+
     /// <summary>
     /// Presses a slider's handle, moves the pointer to each value's place on the track, one frame of
     /// <paramref name="frame"/> seconds each, and releases at the last.

@@ -15,15 +15,15 @@ public static class AssessmentLook
     public const float MarkSize = 40;
 
     /// <summary>A dark teal: 6.4:1 against white, and white on it.</summary>
-    public static readonly Color Ink = new Color32(0, 105, 112);
+    public static readonly Color Ink = AppTheme.Accent;
     public static readonly Color Text = AppTheme.BodyText;
 
     /// <summary>Secondary text (times, hints): 7:1 on white.</summary>
     public static readonly Color Quiet = new Color32(84, 92, 98);
     public static readonly Color Face = AppTheme.Surface;
-    public static readonly Color ButtonFace = new Color32(224, 242, 241);
+    public static readonly Color ButtonFace = AppTheme.ControlFace;
     public static readonly Color Line = AppTheme.SurfaceLine;
-    public static readonly Color HeaderFace = new Color32(236, 239, 241);
+    public static readonly Color HeaderFace = AppTheme.Background;
     public static readonly Color Pass = new Color32(46, 125, 50);
     public static readonly Color Fail = new Color32(198, 40, 40);
     public static readonly Color Unmarked = new Color32(238, 240, 242);

@@ -34,16 +34,7 @@ public sealed class ClothingPanel
         scrollRect.anchorMax = System.Numerics.Vector2.One;
         scrollRect.offsetMin = new System.Numerics.Vector2(0, 52);
         scrollRect.offsetMax = System.Numerics.Vector2.Zero;
-        var scroll = UiFactory.ScrollView(scrollRect);
-        if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;
-        var content = scroll.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 4;
-        column.padding = new RectOffset(8, 8, 0, 4);
-        column.childForceExpandHeight = false;
-        column.childControlHeight = true;
-        column.childControlWidth = true;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var (scroll, content) = UiBuild.ScrollColumn(scrollRect, LiveControlsLook.Surface, spacing: 4, padding: new RectOffset(8, 8, 0, 4));
 
         var logic = new SceneObject(page.Engine, "ClothingOptions", logicParent);
         logic.SetActive(false);

@@ -14,13 +14,13 @@ public static class LiveControlsLook
     public static readonly Color SecondaryText = new Color32(90, 98, 104);
     public static readonly Color Outline = new Color32(117, 117, 117);
     public static readonly Color ControlFace = new Color32(245, 247, 248);
-    public static readonly Color Action = new Color32(0, 105, 112);
+    public static readonly Color Action = AppTheme.Accent;
     public static readonly Color ActionText = Color.white;
-    public static readonly Color SoftFace = new Color32(224, 242, 241);
-    public static readonly Color Track = new Color32(214, 219, 223);
+    public static readonly Color SoftFace = AppTheme.ControlFace;
+    public static readonly Color Track = AppTheme.SurfaceLine;
     public static readonly Color Warning = new Color32(198, 40, 40);
     public static readonly Color CardFace = new Color32(245, 247, 248);
-    public static readonly Color CardSelected = new Color32(0, 105, 112);
+    public static readonly Color CardSelected = AppTheme.Accent;
 
     /// <summary>Every label is at the theme's label size; the small one is kept as a name for hints and times.</summary>
     public const float LabelSize = AppTheme.LabelFontSize;

@@ -48,16 +48,7 @@ public sealed class TreatmentsPanel
         LiveControls.Label(root, "Hint", "Switch items on or off.", 8, 0, HintWidth, ListTop - 4,
             LiveControlsLook.SmallSize, LiveControlsLook.SecondaryText).horizontalOverflow = HorizontalWrapMode.Wrap;
         var scrollRect = UiBuild.Box(root, "List", 0, ListTop, size.X, size.Y - ListTop).Pinned(Pin.Stretch);
-        var scroll = UiFactory.ScrollView(scrollRect);
-        if (scrollRect.GetComponent<Image>() is { } back) back.color = LiveControlsLook.Surface;
-        var content = scroll.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 4;
-        column.padding = new RectOffset(8, 8, 0, 4);
-        column.childForceExpandHeight = false;
-        column.childControlHeight = true;
-        column.childControlWidth = true;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var (scroll, content) = UiBuild.ScrollColumn(scrollRect, LiveControlsLook.Surface, spacing: 4, padding: new RectOffset(8, 8, 0, 4));
 
         var (bar, badges) = BuildBar(barParent, barX, barY, barWidth);
         var manager = root.gameObject.AddComponent<TreatmentsManager>();

@@ -12,7 +12,7 @@ public static class EditorLook
     public static readonly Color AccentText = Color.white;
     public static readonly Color Danger = new Color32(183, 28, 28);
     public static readonly Color Secondary = new Color32(92, 99, 106);
-    public static readonly Color ButtonFace = new Color32(224, 242, 241);
+    public static readonly Color ButtonFace = AppTheme.ControlFace;
     public static readonly Color FieldFace = new Color32(241, 243, 244);
     public static readonly Color Line = AppTheme.SurfaceLine;
     public static readonly Color Modal = new(0f, 0f, 0f, 0.45f);

@@ -26,23 +26,14 @@ public static class PalpationPageBuilder
     {
         UiBuild.Label(page, "PalpationHint", "Open a group and pick the part the student palpates.", 16, 4, 600, 24, 13, EditorLook.Secondary);
         var scrollRect = UiBuild.Box(page, "PalpationGroups", 16, 32, RowWidth + 16, UiBuild.DesignSizeOf(page).Y - 40).Pinned(Pin.LeftStretch);
-        var scroll = UiFactory.ScrollView(scrollRect);
-        if (scrollRect.GetComponent<Image>() is { } back) back.color = AppTheme.Surface;
-        var content = scroll.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 4;
-        column.childForceExpandHeight = false;
-        column.childControlHeight = true;
-        column.childControlWidth = true;
-        column.padding = new RectOffset(0, 16, 0, 4);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var (scroll, content) = UiBuild.ScrollColumn(scrollRect, AppTheme.Surface, spacing: 4, padding: new RectOffset(0, 16, 0, 4));
 
         var holder = UiBuild.Box(page, "Palpation", 0, 0, 0, 0);
         holder.gameObject.SetActive(false);
         var manager = holder.gameObject.AddComponent<PalpationCreateManager>();
         manager.scrollContent = content;
         manager.scrollview = scroll;
-        manager.verticalLayoutGroup = column;
+        manager.verticalLayoutGroup = content.GetComponent<VerticalLayoutGroup>();
         manager.bodyPartitem = Row;
         manager.anatomycalSelectableItems = items ?? Load();
         holder.gameObject.SetActive(true);

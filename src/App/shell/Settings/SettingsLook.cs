@@ -9,7 +9,7 @@ namespace App.Shell;
 public static class SettingsLook
 {
     /// <summary>Dark teal: white text on it 6.5:1; against white 6.5:1.</summary>
-    public static readonly Color Primary = new Color32(0, 105, 112);
+    public static readonly Color Primary = AppTheme.Accent;
     public static readonly Color OnPrimary = Color.white;
 
     /// <summary>The off track and the field outline: 4.6:1 against white.</summary>
@@ -22,7 +22,7 @@ public static class SettingsLook
     /// <summary>Hints and the caption of a value: 5.7:1 on white.</summary>
     public static readonly Color SecondaryText = new Color32(96, 103, 110);
 
-    public static readonly Color SelectedSection = new Color32(224, 242, 241);
+    public static readonly Color SelectedSection = AppTheme.ControlFace;
     public static readonly Color Line = AppTheme.SurfaceLine;
     public static readonly Color Hover = AppTheme.SurfaceHover;
 

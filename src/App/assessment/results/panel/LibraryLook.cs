@@ -16,18 +16,18 @@ public static class LibraryLook
     public const float ControlHeight = 40;
 
     /// <summary>A dark teal: 6.4:1 on white, and white on it.</summary>
-    public static readonly Color Ink = new Color32(0, 105, 112);
+    public static readonly Color Ink = AppTheme.Accent;
     public static readonly Color OnInk = Color.white;
     public static readonly Color Text = AppTheme.BodyText;
 
     /// <summary>Secondary text (dates, ids, hints): 6.8:1 on white.</summary>
     public static readonly Color Quiet = new Color32(84, 92, 98);
     public static readonly Color Face = AppTheme.Surface;
-    public static readonly Color ButtonFace = new Color32(224, 242, 241);
+    public static readonly Color ButtonFace = AppTheme.ControlFace;
     public static readonly Color FieldFace = new Color32(238, 240, 242);
     public static readonly Color Line = AppTheme.SurfaceLine;
-    public static readonly Color HeaderFace = new Color32(236, 239, 241);
-    public static readonly Color Selected = new Color32(224, 242, 241);
+    public static readonly Color HeaderFace = AppTheme.Background;
+    public static readonly Color Selected = AppTheme.ControlFace;
     public static readonly Color Scrim = AppTheme.Scrim;
 
     /// <summary>Score and mark colours: each keeps 4.5:1 on white.</summary>

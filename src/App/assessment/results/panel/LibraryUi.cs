@@ -77,20 +77,8 @@ internal static class LibraryUi
     }
 
     /// <summary>A vertical list in a scroll view over the rectangle; rows take their preferred heights.</summary>
-    public static (ScrollRect Scroll, RectTransform Content) List(RectTransform parent, string name, float x, float y, float width, float height, float spacing = 0)
-    {
-        var scroll = UiFactory.ScrollView(UiBuild.Box(parent, name, x, y, width, height), vertical: true, horizontal: false);
-        scroll.GetComponent<Image>()!.color = Face;
-        var content = scroll.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.childForceExpandHeight = false;
-        column.childForceExpandWidth = true;
-        column.childControlHeight = true;
-        column.childControlWidth = true;
-        column.spacing = spacing;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        return (scroll, content);
-    }
+    public static (ScrollRect Scroll, RectTransform Content) List(RectTransform parent, string name, float x, float y, float width, float height, float spacing = 0) =>
+        UiBuild.ScrollColumn(parent, name, x, y, width, height, Face, spacing);
 
     /// <summary>A row of a list, <paramref name="height"/> tall unless a fitter makes it taller.</summary>
     public static RectTransform Row(RectTransform content, string name, float height, Color face)
